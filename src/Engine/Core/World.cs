@@ -101,6 +101,7 @@ public sealed class World
         Time.Reset();
         Rand.Seed(options.Seed);
         Log.Clear();
+        Screen.Reset();
         var w = new World(options);
         Application.Reset(options);
         Created(w);

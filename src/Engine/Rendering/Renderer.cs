@@ -1,0 +1,34 @@
+namespace Engine;
+
+/// <summary>
+/// Base of everything drawn in the world: a tint, a drawing layer and a drawing order. Things are
+/// drawn by layer, then by order, then in hierarchy order.
+/// </summary>
+public abstract class Renderer : Component
+{
+    private string sortingLayer = "Default";
+    private int sortingLayerIndex = SortingLayers.IndexOf("Default");
+
+    /// <summary>Tint multiplied into the picture; its alpha is the transparency.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Name of the drawing layer.</summary>
+    public string SortingLayer
+    {
+        get => sortingLayer;
+        set
+        {
+            sortingLayer = value;
+            sortingLayerIndex = SortingLayers.IndexOf(value);
+        }
+    }
+
+    /// <summary>Position of the drawing layer among all layers.</summary>
+    public int SortingLayerIndex => sortingLayerIndex;
+
+    /// <summary>Drawing order inside the layer; higher is drawn later (on top).</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Sort key: layer first, then order.</summary>
+    public long SortKey => ((long)sortingLayerIndex << 32) + SortingOrder;
+}
