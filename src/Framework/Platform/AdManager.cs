@@ -30,7 +30,6 @@ public sealed class AdManager : ComponentSingleton<AdManager>
         videoStartEvent = delegate { };
         videoCloseEvent = delegate { };
         HotSplashShown = delegate { };
-        PauseTimeStore = null;
     });
 
     /// <summary>Raised when a rewarded video starts showing.</summary>
@@ -41,11 +40,6 @@ public sealed class AdManager : ComponentSingleton<AdManager>
 
     /// <summary>Raised whenever a splash advert is asked for on coming back (the desktop has no splash to show).</summary>
     public static event Action HotSplashShown = delegate { };
-
-    /// <summary>Where the time of going to the background is kept (the preference store); null keeps it in memory.</summary>
-    public static (Func<string, string> get, Action<string, string> set)? PauseTimeStore { get; set; }
-
-    private string memoryPauseTime = "";
 
     /// <summary>True while a banner is showing.</summary>
     public bool IsBannerShowing => _isBannerShowing;
@@ -181,26 +175,16 @@ public sealed class AdManager : ComponentSingleton<AdManager>
     {
         if (paused)
         {
-            SetPauseTime(DeviceClock.Now.ToString("o", CultureInfo.InvariantCulture));
+            Prefs.SetString(PauseTimeKey, DeviceClock.Now.ToString("o", CultureInfo.InvariantCulture));
             return;
         }
-        var stored = GetPauseTime();
+        var stored = Prefs.GetString(PauseTimeKey);
         var since = DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var at)
             ? (DeviceClock.Now - at).TotalSeconds
             : 0;
         if (_isHotSplashValid && since >= HotSplashSeconds)
             ShowHotSplash();
         _isHotSplashValid = true;
-    }
-
-    private string GetPauseTime() => PauseTimeStore is { } s ? s.get(PauseTimeKey) : memoryPauseTime;
-
-    private void SetPauseTime(string text)
-    {
-        if (PauseTimeStore is { } s)
-            s.set(PauseTimeKey, text);
-        else
-            memoryPauseTime = text;
     }
 
     private static IEnumerator After(float dt, Action call)

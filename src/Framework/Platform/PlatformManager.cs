@@ -18,8 +18,6 @@ public sealed class PlatformManager : ComponentSingleton<PlatformManager>
     {
         loginEvent = delegate { };
         lunchFromGC = delegate { };
-        LanguageIsEnglish = () => false;
-        DeviceIdentifier = () => Environment.MachineName;
     });
 
     /// <summary>Raised with the player's id when a login answers.</summary>
@@ -28,11 +26,20 @@ public sealed class PlatformManager : ComponentSingleton<PlatformManager>
     /// <summary>Raised when the game was launched from the game centre.</summary>
     public static event Action lunchFromGC = delegate { };
 
-    /// <summary>Tells whether the interface language is English (the localisation sets it); decides the off-phone currency.</summary>
-    public static Func<bool> LanguageIsEnglish { get; set; } = () => false;
+    /// <summary>The preference key of this device's identifier.</summary>
+    public const string DeviceIdKey = "deviceUniqueIdentifier";
 
-    /// <summary>The device's unique identifier used by an off-phone login.</summary>
-    public static Func<string> DeviceIdentifier { get; set; } = () => Environment.MachineName;
+    /// <summary>This device's identifier: a random id made on first use and kept in the preference store.</summary>
+    public static string DeviceIdentifier()
+    {
+        var id = Prefs.GetString(DeviceIdKey);
+        if (string.IsNullOrEmpty(id))
+        {
+            id = Guid.NewGuid().ToString("N");
+            Prefs.SetString(DeviceIdKey, id);
+        }
+        return id;
+    }
 
     /// <summary>True on a phone, where the plug-in answers instead of the fixed results.</summary>
     public static bool IsOnPhone => Application.IsMobile;
@@ -121,7 +128,7 @@ public sealed class PlatformManager : ComponentSingleton<PlatformManager>
     public CurrencyCode GetCurrencyCode()
     {
         if (!IsOnPhone)
-            return LanguageIsEnglish() ? CurrencyCode.USD : CurrencyCode.CNY;
+            return Localization.CurrentLanguage == Localization.English ? CurrencyCode.USD : CurrencyCode.CNY;
         return ParseCurrencyCode(AndroidHelper.CallAndroidStatic<string>(Plugin, "GetCurrencyCode"));
     }
 
