@@ -284,12 +284,9 @@ public class TweenTests
         var obj = new GameObject("obj");
         obj.Transform.LocalPosition = new Vector3(2, 3, 0);
         obj.Transform.LocalScale = Vector3.One;
-        var cam = new GameObject("cam").AddComponent<Camera>();
         var maxScale = 0f;
-        var maxOffset = 0f;
         var maxShift = 0f;
         obj.Transform.PunchScale(0.5f, 1.5f, 5).OnUpdate(() => maxScale = MathF.Max(maxScale, obj.Transform.LocalScale.X - 1f));
-        cam.Shake(0.2f, 1f, 25, 180f).OnUpdate(() => maxOffset = MathF.Max(maxOffset, cam.ShakeOffset.Length()));
         obj.Transform.ShakePosition(0.5f, new Vector3(0.3f, 0.1f, 0f)).OnUpdate(() =>
         {
             var d = obj.Transform.LocalPosition - new Vector3(2, 3, 0);
@@ -298,10 +295,8 @@ public class TweenTests
         });
         w.Frames(100);
         Assert.InRange(maxScale, 0.3f, 0.5f);
-        Assert.InRange(maxOffset, 0.2f, 1f + 1e-4f);
         Assert.True(maxShift > 0.01f);
         Assert.Equal(Vector3.One, obj.Transform.LocalScale);
-        Assert.Equal(Vector2.Zero, cam.ShakeOffset);
         Near(new Vector3(2, 3, 0), obj.Transform.LocalPosition, 1e-5f);
     }
 }

@@ -15,7 +15,6 @@ internal sealed partial class TweenCore
     internal Transform? transform;
     internal IFadable? fadable;
     internal Renderer? renderer;
-    internal Camera? camera;
     internal GameObject? groupRoot;
     internal Func<float>? getFloat;
     internal Action<float>? setFloat;
@@ -53,7 +52,6 @@ internal sealed partial class TweenCore
         transform = null;
         fadable = null;
         renderer = null;
-        camera = null;
         groupRoot = null;
         getFloat = null;
         setFloat = null;
@@ -196,7 +194,6 @@ internal sealed partial class TweenCore
         TweenChannel.Alpha => new Vector4(fadable!.Alpha, 0f, 0f, 0f),
         TweenChannel.GroupAlpha => new Vector4(group.Count > 0 ? group[0].Alpha : 1f, 0f, 0f, 0f),
         TweenChannel.RendererColor => FromColor(renderer!.Color),
-        TweenChannel.CameraShake => new Vector4(camera!.ShakeOffset, 0f, 0f),
         TweenChannel.Float => new Vector4(getFloat!(), 0f, 0f, 0f),
         TweenChannel.Vector2 => new Vector4(getVector2!(), 0f, 0f),
         TweenChannel.Vector3 => new Vector4(getVector3!(), 0f),
@@ -219,7 +216,6 @@ internal sealed partial class TweenCore
                     group[i].Alpha = v.X;
                 break;
             case TweenChannel.RendererColor: renderer!.Color = new Color(v.X, v.Y, v.Z, v.W); break;
-            case TweenChannel.CameraShake: camera!.ShakeOffset = new Vector2(v.X, v.Y); break;
             case TweenChannel.Float: setFloat!(v.X); break;
             case TweenChannel.Vector2: setVector2!(new Vector2(v.X, v.Y)); break;
             case TweenChannel.Vector3: setVector3!(new Vector3(v.X, v.Y, v.Z)); break;
@@ -236,7 +232,7 @@ internal sealed partial class TweenCore
         {
             TweenChannel.Position or TweenChannel.LocalPosition or TweenChannel.LocalScale or TweenChannel.Vector3
                 => new Vector3(d.X, d.Y, d.Z).Length(),
-            TweenChannel.Vector2 or TweenChannel.CameraShake => new Vector2(d.X, d.Y).Length(),
+            TweenChannel.Vector2 => new Vector2(d.X, d.Y).Length(),
             TweenChannel.Color or TweenChannel.RendererColor => d.Length(),
             _ => MathF.Abs(d.X),
         };

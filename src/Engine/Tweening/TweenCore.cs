@@ -14,7 +14,6 @@ internal enum TweenChannel : byte
     Alpha,
     GroupAlpha,
     RendererColor,
-    CameraShake,
     Float,
     Vector2,
     Vector3,
