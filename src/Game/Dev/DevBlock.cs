@@ -72,55 +72,55 @@ public sealed class DevBlock : Component
         switch (phase)
         {
             case Phase.Squeezing:
-            {
-                var t = Math.Clamp(phaseTime / SqueezeTime, 0, 1);
-                Transform.LocalScale = new Vector3(1 + 0.12f * t, 1 - 0.22f * t, 1);
-                if (t >= 1)
                 {
-                    phase = Phase.Popping;
-                    phaseTime = 0;
+                    var t = Math.Clamp(phaseTime / SqueezeTime, 0, 1);
+                    Transform.LocalScale = new Vector3(1 + 0.12f * t, 1 - 0.22f * t, 1);
+                    if (t >= 1)
+                    {
+                        phase = Phase.Popping;
+                        phaseTime = 0;
+                    }
+                    break;
                 }
-                break;
-            }
             case Phase.Popping:
-            {
-                var t = Math.Clamp(phaseTime / PopTime, 0, 1);
-                var s = 0.9f + 0.45f * t;
-                Transform.LocalScale = new Vector3(s, s, 1);
-                var sr = GetComponent<SpriteRenderer>();
-                if (sr != null)
-                    sr.Color = sr.Color.WithAlpha(1 - t);
-                if (t >= 1)
-                    GameObject.Destroy(GameObject);
-                break;
-            }
+                {
+                    var t = Math.Clamp(phaseTime / PopTime, 0, 1);
+                    var s = 0.9f + 0.45f * t;
+                    Transform.LocalScale = new Vector3(s, s, 1);
+                    var sr = GetComponent<SpriteRenderer>();
+                    if (sr != null)
+                        sr.Color = sr.Color.WithAlpha(1 - t);
+                    if (t >= 1)
+                        GameObject.Destroy(GameObject);
+                    break;
+                }
             case Phase.Falling:
-            {
-                speed += Gravity * dt;
-                var p = Transform.Position;
-                var y = p.Y - speed * dt;
-                if (y <= target.Y)
                 {
-                    Transform.Position = target;
-                    phase = Phase.Landing;
-                    phaseTime = 0;
+                    speed += Gravity * dt;
+                    var p = Transform.Position;
+                    var y = p.Y - speed * dt;
+                    if (y <= target.Y)
+                    {
+                        Transform.Position = target;
+                        phase = Phase.Landing;
+                        phaseTime = 0;
+                    }
+                    else
+                        Transform.Position = new Vector3(target.X, y, p.Z);
+                    break;
                 }
-                else
-                    Transform.Position = new Vector3(target.X, y, p.Z);
-                break;
-            }
             case Phase.Landing:
-            {
-                var t = Math.Clamp(phaseTime / LandTime, 0, 1);
-                var squash = MathF.Sin(t * MathF.PI) * 0.12f;
-                Transform.LocalScale = new Vector3(1 + squash, 1 - squash, 1);
-                if (t >= 1)
                 {
-                    Transform.LocalScale = Vector3.One;
-                    phase = Phase.Resting;
+                    var t = Math.Clamp(phaseTime / LandTime, 0, 1);
+                    var squash = MathF.Sin(t * MathF.PI) * 0.12f;
+                    Transform.LocalScale = new Vector3(1 + squash, 1 - squash, 1);
+                    if (t >= 1)
+                    {
+                        Transform.LocalScale = Vector3.One;
+                        phase = Phase.Resting;
+                    }
+                    break;
                 }
-                break;
-            }
         }
     }
 }
