@@ -38,6 +38,7 @@ public class HttpTests
         w.World.Routines.StartGlobal(Waiter());
         Assert.Equal(0, post.Status);
         Assert.Null(post.Error);
+        Assert.Equal("", post.Text);
 
         RunUntilDone(w, post, get);
         w.Frames(1);

@@ -46,4 +46,26 @@ public class StoragePrefsTests
         new TestWorld(saveDir: dir.Path);
         Assert.Equal(notice == "none" ? 0 : 42, Prefs.GetInt("pauseTime"));
     }
+
+    [Fact]
+    public void FailedFlushAtQuitIsLoggedAndOtherListenersStillHearTheQuit()
+    {
+        using var dir = new StorageTempFolder();
+        var w = new TestWorld(saveDir: dir.Path);
+        Prefs.SetInt("pauseTime", 42);
+        var othersHeard = false;
+        Application.Quitting += () => othersHeard = true;
+        AtomicFile.AfterTempWritten = _ => throw new IOException("disk full");
+        try
+        {
+            w.World.SendApplicationQuit();
+        }
+        finally
+        {
+            AtomicFile.AfterTempWritten = null;
+        }
+        Assert.True(othersHeard);
+        Assert.True(Log.Contains("preferences not saved"));
+        Assert.True(Prefs.Store.IsDirty);
+    }
 }

@@ -53,7 +53,7 @@ public sealed class HttpRequest : IWait
     public byte[] Body => Done?.Body ?? [];
 
     /// <summary>The body read as UTF-8 text.</summary>
-    public string Text => text ??= IsDone ? Encoding.UTF8.GetString(Body) : "";
+    public string Text => IsDone ? text ??= Encoding.UTF8.GetString(Body) : "";
 
     /// <summary>
     /// Why the request failed: no connection, a time-out, an error status (400 and above; the body is

@@ -26,11 +26,11 @@ public static class Prefs
             {
                 store = new PrefsStore(Path.Combine(Application.SaveDirectory, FileName));
                 var opened = store;
-                Application.Quitting += () => opened.Save();
+                Application.Quitting += () => Flush(opened);
                 Application.Paused += paused =>
                 {
                     if (paused)
-                        opened.Save();
+                        Flush(opened);
                 };
             }
             return store;
@@ -66,4 +66,17 @@ public static class Prefs
 
     /// <summary>Writes pending changes to the file now.</summary>
     public static void Save() => Store.Save();
+
+    /// <summary>Saves on a pause or quit notice; a failure is logged so that the other listeners still get the notice.</summary>
+    private static void Flush(PrefsStore opened)
+    {
+        try
+        {
+            opened.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"preferences not saved to '{opened.FilePath}': {e.Message}");
+        }
+    }
 }
