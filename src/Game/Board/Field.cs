@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using OrviFramework;
 
 namespace Fennick;
 
@@ -152,22 +153,26 @@ public sealed partial class Field : Component
 
     private bool IsInside(int x, int y) => x >= 0 && y >= 0 && x < size.X && y < size.Y;
 
-    /// <summary>Items whose top-left row is the row, in grid order (a larger item once per covered cell).</summary>
+    /// <summary>The items of a row's cells whose position is in that row, left to right (a larger item once per covered cell of the row).</summary>
     public List<Item> GetRow(int row)
     {
         var list = new List<Item>();
-        foreach (var it in items)
-            if (it != null && it.pos.Y == row)
+        if (row < 0 || row >= size.Y)
+            return list;
+        for (var x = 0; x < size.X; x++)
+            if (items[x + row * size.X] is { } it && it.pos.Y == row)
                 list.Add(it);
         return list;
     }
 
-    /// <summary>Items whose top-left column is the column, in grid order.</summary>
+    /// <summary>The items of a column's cells whose position is in that column, top to bottom (a larger item once per covered cell of the column).</summary>
     public List<Item> GetColumn(int col)
     {
         var list = new List<Item>();
-        foreach (var it in items)
-            if (it != null && it.pos.X == col)
+        if (col < 0 || col >= size.X)
+            return list;
+        for (var y = 0; y < size.Y; y++)
+            if (items[col + y * size.X] is { } it && it.pos.X == col)
                 list.Add(it);
         return list;
     }
@@ -374,7 +379,7 @@ public sealed partial class Field : Component
         if (item == null)
         {
             Log.Error($"pooled kind '{name}' is not a board item");
-            ItemPool.Recycle(obj);
+            PoolMgrExternal.Recycle(obj);
             return null;
         }
         FillItemsArray(item, p.X, p.Y, item.size, true);
@@ -395,7 +400,7 @@ public sealed partial class Field : Component
     /// <summary>An active object of the kind from the pool, under the board; logs the kind followed by " not found in pool" when it has none.</summary>
     public GameObject? GetPooledObject(string name)
     {
-        var obj = ItemPool.Spawn(name, Transform);
+        var obj = PoolManager.Instance.CreateObject(name, true, Transform);
         if (obj == null)
             Log.Warning(name + " not found in pool");
         return obj;
@@ -406,7 +411,7 @@ public sealed partial class Field : Component
     {
         if (string.IsNullOrEmpty(kind) || !World.HasCurrent || !World.Current.Templates.Has(kind))
             return;
-        var obj = ItemPool.Spawn(kind, Instance?.Transform);
+        var obj = PoolManager.Instance.CreateObject(kind, true, Instance?.Transform);
         if (obj == null)
             return;
         obj.Transform.Position = at;
@@ -446,7 +451,7 @@ public sealed partial class Field : Component
         if (item.destroyed && !item.GameObject.ActiveSelf)
             return;
         item.destroyed = true;
-        ItemPool.Recycle(item.GameObject);
+        PoolMgrExternal.Recycle(item.GameObject);
     }
 
     private void ClearFootprint(Item item)
@@ -516,7 +521,7 @@ public sealed partial class Field : Component
         if (obj.GetComponent<OverlapItem>() is not { } overlap)
         {
             Log.Error($"pooled kind '{name}' is not an overlay item");
-            ItemPool.Recycle(obj);
+            PoolMgrExternal.Recycle(obj);
             return null;
         }
         var i = p.X + p.Y * size.X;

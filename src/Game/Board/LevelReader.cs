@@ -20,26 +20,16 @@ public static class LevelReader
     public static string ResourceName(int num) => "Levels/Level_" + num.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>True when the content folder holds a record for the level.</summary>
-    public static bool Exists(int num) => File.Exists(PathOf(num));
+    public static bool Exists(int num) => Resources.Exists(ResourceName(num));
 
     /// <summary>Loads and checks the record of a level.</summary>
     public static Level Load(int num)
     {
-        var file = ResourceName(num) + ".json";
-        var path = PathOf(num);
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
+        var name = ResourceName(num);
+        var file = name + ".json";
+        var text = Resources.Exists(name) ? Resources.LoadText(name) : null;
+        if (text == null)
             throw new LevelLoadException(file, "", "no such level record");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelLoadException(file, "", "cannot be read: " + e.Message, e);
-        }
         return Parse(text, file);
     }
 
@@ -58,8 +48,6 @@ public static class LevelReader
         using (doc)
             return new Reader(file).ReadLevel(doc.RootElement);
     }
-
-    private static string PathOf(int num) => Path.Combine(Application.ContentRoot, "Levels", "Level_" + num.ToString(CultureInfo.InvariantCulture) + ".json");
 
     private sealed class Reader(string file)
     {

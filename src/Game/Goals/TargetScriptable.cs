@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Engine;
 
@@ -37,44 +36,32 @@ public sealed partial class TargetScriptable
     public static void Register(TargetScriptable kind) => loaded[kind.name] = kind;
 
     /// <summary>
-    /// The kind of that name, read from the content folder on first use; null when there is none.
-    /// Only plain names (letters, digits, '_' and '-') are looked up, so a level file cannot point
-    /// the reader at another folder.
+    /// The kind of that name, read from the content resource "Goals/&lt;name&gt;" on first use; null when
+    /// there is none. Only plain names (letters, digits, '_' and '-') are looked up, so a level file
+    /// cannot point the reader at another folder.
     /// </summary>
     public static TargetScriptable? Find(string name)
     {
         if (loaded.TryGetValue(name, out var kind))
             return kind;
-        if (!PlainName().IsMatch(name))
-            return null;
-        var path = Path.Combine(Application.ContentRoot, "Goals", name + ".json");
-        if (!File.Exists(path))
-            kind = null;
-        else
+        kind = null;
+        if (PlainName().IsMatch(name) && Resources.Exists("Goals/" + name))
         {
             try
             {
-                kind = JsonSerializer.Deserialize<TargetScriptable>(File.ReadAllText(path), JsonOptions);
+                kind = Resources.Load<TargetScriptable>("Goals/" + name);
                 if (kind != null)
                     kind.name = name;
             }
-            catch (JsonException e)
+            catch (ContentException e)
             {
-                Log.Error($"Goals/{name}.json: {e.Message}");
+                Log.Error(e.Message);
                 kind = null;
             }
         }
         loaded[name] = kind;
         return kind;
     }
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Skip,
-        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
-    };
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
     private static partial Regex PlainName();

@@ -1,24 +1,15 @@
-using System.Text.Json;
-using Engine;
+using OrviFramework;
 
 namespace Fennick;
 
 /// <summary>The bonus table: which group sizes make which bonus item. Read from "Settings/BonusMatchesSettings.json".</summary>
-public sealed class BonusMatchesSettings
+public sealed class BonusMatchesSettings : ScriptableSingleton<BonusMatchesSettings>
 {
-    private static BonusMatchesSettings? instance;
-
-    static BonusMatchesSettings() => World.Created += _ => instance = null;
-
-    /// <summary>The table of the game (read on first use in each world).</summary>
-    public static BonusMatchesSettings Instance
-    {
-        get => instance ??= SettingsFile.Load<BonusMatchesSettings>("BonusMatchesSettings");
-        set => instance = value;
-    }
-
     /// <summary>The rows in order; earlier rows win where ranges overlap.</summary>
     public List<BonusMatch> BonusMatches = new();
+
+    /// <summary>Replaces the table of the running world (tests and tools use their own tables).</summary>
+    public static void Use(BonusMatchesSettings table) => inst = table;
 
     /// <summary>The first row with that bonus id, or null.</summary>
     public BonusMatch? GetBonusConfig(int bonusId)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using OrviFramework;
 
 namespace Fennick;
 
@@ -493,7 +494,7 @@ public class Item : Component
     private void Recycle()
     {
         if (canBePooled)
-            ItemPool.Recycle(GameObject);
+            PoolMgrExternal.Recycle(GameObject);
         else
             GameObject.Destroy(GameObject);
     }
@@ -798,7 +799,7 @@ public class Item : Component
         var target = new Vector3(_targetPosition, 0);
         var length = Vector3.Distance(start, target);
         var progress = 0f;
-        var curve = BoardSettings.Instance.fallingCurve;
+        var curve = GameSettings.Instance.fallingCurve;
         while (true)
         {
             if (progress > 0.5f && progress < 0.7f && !IsOverlapFixed())

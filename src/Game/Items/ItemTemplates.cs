@@ -6,7 +6,7 @@ using Engine;
 namespace Fennick;
 
 /// <summary>
-/// Registers the board's templates (item kinds and the cell) from the files under "Templates/" in
+/// Registers the board's templates (item kinds and the cell) from the files under "Templates/Items" in
 /// the content folder. Each file's "class" picks the behaviour; blocker classes add themselves
 /// with <see cref="RegisterClass"/>.
 /// </summary>
@@ -54,22 +54,19 @@ public static class ItemTemplates
             return;
         registeredIn = World.Current;
         data.Clear();
-        var dir = Path.Combine(Application.ContentRoot, "Templates");
-        if (!Directory.Exists(dir))
+        var paths = Resources.List("Templates/Items");
+        if (paths.Count == 0)
+            Log.Error("no item templates under Templates/Items in the content folder");
+        foreach (var path in paths)
         {
-            Log.Error($"no item templates: {dir} does not exist");
-            return;
-        }
-        foreach (var path in Directory.GetFiles(dir, "*.json").OrderBy(p => p, StringComparer.Ordinal))
-        {
-            var file = "Templates/" + Path.GetFileName(path);
+            var file = path + ".json";
             try
             {
-                var d = JsonSerializer.Deserialize<ItemTemplateData>(File.ReadAllText(path), Options)
-                    ?? throw new JsonException("empty file");
+                var text = Resources.LoadText(path) ?? throw new JsonException("cannot be read");
+                var d = JsonSerializer.Deserialize<ItemTemplateData>(text, Options) ?? throw new JsonException("empty file");
                 Register(d, file);
             }
-            catch (Exception e) when (e is JsonException or IOException or ArgumentException)
+            catch (Exception e) when (e is JsonException or ArgumentException)
             {
                 Log.Error($"{file}: {e.Message}");
             }
