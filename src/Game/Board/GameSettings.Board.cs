@@ -1,9 +1,8 @@
 using Engine;
-using OrviFramework;
 
 namespace Fennick;
 
-public sealed partial class GameSettings : ScriptableSingleton<GameSettings>
+public sealed partial class GameSettings
 {
     /// <summary>Fall speed of board items in scene units per second over the seconds since they began to fall.</summary>
     public AnimationCurve fallingCurve = AnimationCurve.Constant(10f);
