@@ -1,11 +1,42 @@
+using Fennick.Desktop.Window;
+
 namespace Fennick.Desktop;
 
-/// <summary>The game's executable.</summary>
+/// <summary>The game's executable: parses the command line and runs the game in a window or headless.</summary>
 public static class Program
 {
+    /// <summary>Exit code of a run that ended normally.</summary>
+    public const int ExitOk = 0;
+
+    /// <summary>Exit code of a run that could not start or failed.</summary>
+    public const int ExitFailed = 1;
+
+    /// <summary>Exit code of a bad command line.</summary>
+    public const int ExitUsage = 2;
+
+    /// <summary>Runs the game with the given command line and returns the exit code.</summary>
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("the window is not built yet");
-        return 1;
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Fennick: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return ExitOk;
+        }
+        try
+        {
+            return options.Headless ? HeadlessRunner.Run(options) : GameWindow.Run(options);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"Fennick: {e.Message}");
+            return ExitFailed;
+        }
     }
 }

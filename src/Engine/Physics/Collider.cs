@@ -30,6 +30,15 @@ public class Collider : Component
         }
     }
 
+    /// <summary>Bumped each time the collider starts running, so a trigger can tell a re-enabled collider from one that never stopped.</summary>
+    internal int generation;
+
+    /// <summary>The colliders this trigger box overlapped at the last physics step (triggers only).</summary>
+    internal List<TriggerContact>? contacts;
+
+    /// <summary>Scratch list the physics step swaps with <see cref="contacts"/>.</summary>
+    internal List<TriggerContact>? nextContacts;
+
     protected internal override void OnEnable() => World.Current.Physics.Add(this);
 
     protected internal override void OnDisable() => World.Current.Physics.Remove(this);

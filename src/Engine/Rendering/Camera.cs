@@ -51,6 +51,25 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>
+    /// Shakes the view: for duration seconds the view jumps between random offsets up to
+    /// strength along each axis, vibrato times per second, with randomness in degrees (0 swings
+    /// along one line, 180 goes any way), shrinking to nothing when fading out, then rests;
+    /// onComplete runs when the shake ends. Shakes started together add up.
+    /// </summary>
+    public void Shake(float duration, Vector2 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true, bool useRealTime = false, Action? onComplete = null)
+    {
+        var shaker = GetComponent<CameraShake>() ?? GameObject.AddComponent<CameraShake>();
+        shaker.Shake(duration, strength, vibrato, randomness, fadeOut, useRealTime, onComplete);
+    }
+
+    /// <summary>Shakes the view by the same strength along both axes.</summary>
+    public void Shake(float duration, float strength, int vibrato = 10, float randomness = 90, bool fadeOut = true, bool useRealTime = false, Action? onComplete = null) =>
+        Shake(duration, new Vector2(strength, strength), vibrato, randomness, fadeOut, useRealTime, onComplete);
+
+    /// <summary>True while the view shakes.</summary>
+    public bool IsShaking => GetComponent<CameraShake>()?.IsShaking ?? false;
+
     /// <summary>World units per screen pixel.</summary>
     public float UnitsPerPixel => OrthographicSize * 2 / Screen.Height;
 

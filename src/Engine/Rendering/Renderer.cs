@@ -4,13 +4,20 @@ namespace Engine;
 /// Base of everything drawn in the world: a tint, a drawing layer and a drawing order. Things are
 /// drawn by layer, then by order, then in hierarchy order.
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IFadable
 {
     private string sortingLayer = "Default";
     private int sortingLayerIndex = SortingLayers.IndexOf("Default");
 
     /// <summary>Tint multiplied into the picture; its alpha is the transparency.</summary>
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>The transparency of the tint (its alpha), so fades can drive any renderer.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
 
     /// <summary>Name of the drawing layer.</summary>
     public string SortingLayer

@@ -29,7 +29,7 @@ public sealed class SceneRegistry
     public Scene ActiveScene { get; private set; }
 
     /// <summary>The scene of the objects kept across scene changes.</summary>
-    internal Scene KeptScene { get; }
+    public Scene KeptScene { get; }
 
     /// <summary>Number of registered scenes.</summary>
     public int Count => builds.Count;

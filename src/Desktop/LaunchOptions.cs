@@ -1,0 +1,166 @@
+using System.Globalization;
+
+namespace Fennick.Desktop;
+
+/// <summary>The command-line options of the executable, parsed and checked.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Frames a headless run without <c>--frames</c> runs at most, unless the game quits first.</summary>
+    public const int DefaultHeadlessFrames = 100_000;
+
+    /// <summary>The text printed for <c>--help</c> and after a bad option.</summary>
+    public const string Usage =
+        "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--autoplay] [--dev]\n" +
+        "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]";
+
+    /// <summary>Run without a window, with the fixed-step driver.</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Stop after this many frames (null: run until the game or the player quits).</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>Seed of every random draw.</summary>
+    public int Seed { get; private set; } = Environment.TickCount & int.MaxValue;
+
+    /// <summary>True when a seed was given on the command line.</summary>
+    public bool SeedGiven { get; private set; }
+
+    /// <summary>Level to open directly.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>Let the automatic player play the level.</summary>
+    public bool Autoplay { get; private set; }
+
+    /// <summary>Open the developer scene.</summary>
+    public bool Dev { get; private set; }
+
+    /// <summary>PNG file that receives the last frame before exiting.</summary>
+    public string? Screenshot { get; private set; }
+
+    /// <summary>JSON file that receives facts about the last frame (where things were drawn), for the window tests.</summary>
+    public string? Facts { get; private set; }
+
+    /// <summary>Interface language code: "zh" or "en".</summary>
+    public string Language { get; private set; } = "zh";
+
+    /// <summary>Folder of the save file and the preferences; null for the user's data folder.</summary>
+    public string? SaveDirectory { get; private set; }
+
+    /// <summary>Window size to open at instead of the usual one (width, height in pixels).</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    /// <summary>Measure frame times of the scene and of a bare window and print them.</summary>
+    public bool Bench { get; private set; }
+
+    /// <summary>True when <c>--help</c> was given.</summary>
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; on a bad option returns null and an error message.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--dev": o.Dev = true; break;
+                case "--bench": o.Bench = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--frames":
+                    if (!TakeInt(args, ref i, a, 1, out var frames, out error)) return null;
+                    o.Frames = frames;
+                    break;
+                case "--seed":
+                    if (!TakeInt(args, ref i, a, int.MinValue, out var seed, out error)) return null;
+                    o.Seed = seed;
+                    o.SeedGiven = true;
+                    break;
+                case "--level":
+                    if (!TakeInt(args, ref i, a, 1, out var level, out error)) return null;
+                    o.Level = level;
+                    break;
+                case "--screenshot":
+                    if (!TakeText(args, ref i, a, out var shot, out error)) return null;
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot writes a PNG file; '{shot}' does not end in .png";
+                        return null;
+                    }
+                    o.Screenshot = shot;
+                    break;
+                case "--facts":
+                    if (!TakeText(args, ref i, a, out var facts, out error)) return null;
+                    o.Facts = facts;
+                    break;
+                case "--lang":
+                    if (!TakeText(args, ref i, a, out var lang, out error)) return null;
+                    if (lang is not ("zh" or "en"))
+                    {
+                        error = $"--lang takes zh or en, not '{lang}'";
+                        return null;
+                    }
+                    o.Language = lang;
+                    break;
+                case "--window":
+                    if (!TakeText(args, ref i, a, out var size, out error)) return null;
+                    var parts = size.Split('x', 'X');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var ww) ||
+                        !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var wh) || ww < 64 || wh < 64 || ww > 16384 || wh > 16384)
+                    {
+                        error = $"--window takes a size such as 800x600 (64 to 16384 pixels a side), not '{size}'";
+                        return null;
+                    }
+                    o.WindowSize = (ww, wh);
+                    break;
+                case "--save-dir":
+                    if (!TakeText(args, ref i, a, out var dir, out error)) return null;
+                    o.SaveDirectory = Path.GetFullPath(dir);
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        if (o.Headless && (o.Screenshot != null || o.Bench))
+        {
+            error = "--screenshot and --bench need a window; leave out --headless";
+            return null;
+        }
+        return o;
+    }
+
+    private static bool TakeText(IReadOnlyList<string> args, ref int i, string name, out string value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            error = $"{name} needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    private static bool TakeInt(IReadOnlyList<string> args, ref int i, string name, int min, out int value, out string? error)
+    {
+        value = 0;
+        if (i + 1 >= args.Count)
+        {
+            error = $"{name} needs a number";
+            return false;
+        }
+        var text = args[++i];
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < min)
+        {
+            error = min == int.MinValue ? $"{name} takes a whole number, not '{text}'" : $"{name} takes a whole number of at least {min}, not '{text}'";
+            return false;
+        }
+        error = null;
+        return true;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Engine;
+
+namespace Fennick.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world through the main camera: every running renderer of the loaded scenes, sorted by
+/// drawing layer, then drawing order, then hierarchy order (parents before children, earlier
+/// siblings first). Its lists are kept between frames, so an unchanged scene draws without allocating.
+/// </summary>
+public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
+{
+    /// <summary>World units per picture pixel for the borders of a nine-sliced world picture.</summary>
+    public const float SlicedPixelsPerUnit = 100f;
+
+    private readonly List<Entry> entries = new();
+    private readonly EntryComparer comparer = new();
+    private readonly List<IWorldItemDrawer> extraDrawers = new();
+
+    /// <summary>Renderers drawn in the last frame.</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <summary>Adds a drawer for a renderer kind other than pictures (particles, trails, tiles).</summary>
+    public void AddDrawer(IWorldItemDrawer drawer) => extraDrawers.Add(drawer);
+
+    /// <summary>Draws the world seen by the main camera into a viewport of the given size; nothing when there is no camera.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+            return;
+        var view = new WorldView(camera, width, height);
+        Collect(world);
+        DrawnCount = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var r = entries[i].Renderer;
+            if (r is SpriteRenderer sprite)
+                DrawSprite(sprite, view);
+            else
+            {
+                for (var d = 0; d < extraDrawers.Count; d++)
+                    if (extraDrawers[d].TryDraw(r, view))
+                        break;
+            }
+            DrawnCount++;
+        }
+    }
+
+    private void Collect(World world)
+    {
+        entries.Clear();
+        var seq = 0;
+        var roots = world.Scenes.ActiveScene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            Walk(roots[i], ref seq);
+        roots = world.Scenes.KeptScene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            Walk(roots[i], ref seq);
+        entries.Sort(comparer);
+    }
+
+    private void Walk(GameObject obj, ref int seq)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Renderer r && r.IsActiveAndEnabled)
+                entries.Add(new Entry(r.SortKey, seq++, r));
+        var kids = obj.Transform.Children;
+        for (var i = 0; i < kids.Count; i++)
+            Walk(kids[i].GameObject, ref seq);
+    }
+
+    private void DrawSprite(SpriteRenderer sprite, in WorldView view)
+    {
+        if (string.IsNullOrEmpty(sprite.Sprite) || sprite.Color.A <= 0)
+            return;
+        var pic = pictures.Get(sprite.Sprite);
+        var m = sprite.Transform.LocalToWorld;
+        var size = sprite.Size;
+        var x0 = -sprite.Pivot.X * size.X;
+        var y0 = -sprite.Pivot.Y * size.Y;
+        var tint = QuadBatch.Premultiply(sprite.Color);
+        var region = pic.Region;
+        var u0 = sprite.FlipX ? region.U1 : region.U0;
+        var u1 = sprite.FlipX ? region.U0 : region.U1;
+        var v0 = sprite.FlipY ? region.V1 : region.V0;
+        var v1 = sprite.FlipY ? region.V0 : region.V1;
+        var flipped = new AtlasRegion(region.Texture, u0, v0, u1, v1, region.Width, region.Height);
+        var toPixels = m * view.Matrix;
+        if (sprite.DrawMode == SpriteDrawMode.Sliced && pic.Border != default)
+        {
+            // Rectangle space: origin at the picture's top-left corner, y down, in local units.
+            var rect = new Matrix3x2(1, 0, 0, -1, x0, y0 + size.Y) * toPixels;
+            var b = pic.Border;
+            NineSlice.Draw(batch, flipped, pic, size.X, size.Y, b.Left / SlicedPixelsPerUnit, b.Top / SlicedPixelsPerUnit,
+                b.Right / SlicedPixelsPerUnit, b.Bottom / SlicedPixelsPerUnit, rect, tint);
+            return;
+        }
+        var tl = Vector2.Transform(new Vector2(x0, y0 + size.Y), toPixels);
+        var tr = Vector2.Transform(new Vector2(x0 + size.X, y0 + size.Y), toPixels);
+        var br = Vector2.Transform(new Vector2(x0 + size.X, y0), toPixels);
+        var bl = Vector2.Transform(new Vector2(x0, y0), toPixels);
+        batch.Quad(flipped, tl, tr, br, bl, tint);
+    }
+
+    private readonly record struct Entry(long Key, int Sequence, Renderer Renderer);
+
+    private sealed class EntryComparer : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b)
+        {
+            var c = a.Key.CompareTo(b.Key);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}
+
+/// <summary>Draws one kind of world renderer that is not a plain picture.</summary>
+public interface IWorldItemDrawer
+{
+    /// <summary>Draws the renderer when it is of this drawer's kind; false otherwise.</summary>
+    bool TryDraw(Renderer renderer, in WorldView view);
+}

@@ -1,0 +1,210 @@
+using System.Diagnostics;
+using Engine;
+using Fennick.Desktop.Input;
+using Fennick.Desktop.Rendering;
+using Fennick.Desktop.Text;
+using Raylib_cs;
+
+namespace Fennick.Desktop.Window;
+
+/// <summary>
+/// The game in a portrait window: opens it, feeds the window's input to the engine, runs one world
+/// frame per window frame, draws the scene into a viewport-sized target letterboxed into the
+/// window, and saves a screenshot or measures frame times when asked.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly LaunchOptions options;
+    private readonly WindowSettings settings;
+    private readonly World world;
+    private readonly SceneRenderer renderer;
+    private readonly WindowInput input = new();
+    private readonly Raylib_cs.Color letterbox;
+    private RenderTexture2D target;
+    private Viewport viewport;
+    private bool everActive;
+    private bool lastActive;
+    private bool screenshotTaken;
+
+    private GameWindow(LaunchOptions options, WindowSettings settings, World world, FontFile font)
+    {
+        this.options = options;
+        this.settings = settings;
+        this.world = world;
+        letterbox = QuadBatch.Premultiply(Engine.Color.FromHex(settings.LetterboxColor));
+        renderer = new SceneRenderer(new NoPictures(), font);
+    }
+
+    /// <summary>Opens the window and runs the game until it quits, the player closes the window, or the frame limit; returns the exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        var problem = DisplayCheck.Problem();
+        if (problem != null)
+            throw new StartupException(problem);
+        var world = GameSession.Start(options);
+        var settings = WindowSettings.Load(Application.ContentRoot);
+        FontFile font;
+        try
+        {
+            font = FontFile.Load(FontLocator.Find(Application.ContentRoot));
+        }
+        catch (FontFileException e)
+        {
+            throw new StartupException(e.Message, e);
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var (width, height) = options.WindowSize ?? (settings.Width, settings.Height);
+        Raylib.InitWindow(width, height, settings.TitleFor(options.Language));
+        if (!Raylib.IsWindowReady())
+            throw new StartupException("could not open a window (the display refused it or has no OpenGL 3.3)");
+        try
+        {
+            Raylib.SetWindowMinSize(Math.Min(settings.MinWidth, width), Math.Min(settings.MinHeight, height));
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(options.Bench ? 0 : settings.FramesPerSecond);
+            using var window = new GameWindow(options, settings, world, font);
+            return options.Bench ? window.RunBench() : window.RunGame();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (target.Id != 0)
+            Raylib.UnloadRenderTexture(target);
+        renderer.Dispose();
+    }
+
+    private int RunGame()
+    {
+        var driver = new RealTimeDriver(world);
+        var limit = options.Frames ?? int.MaxValue;
+        var frame = 0;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+                break;
+            BeginWindowFrame();
+            frame++;
+            var last = frame >= limit;
+            driver.Frame(() => DrawFrame(capture: last));
+            if (last || Application.QuitRequested)
+                break;
+        }
+        world.SendApplicationQuit();
+        if (options.Screenshot != null && !screenshotTaken)
+            DrawFrame(capture: true);
+        if (options.Facts != null)
+            FrameFacts.Write(options.Facts, world, viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), options.Screenshot);
+        return options.Screenshot != null && !screenshotTaken ? Program.ExitFailed : Program.ExitOk;
+    }
+
+    private int RunBench()
+    {
+        var frames = options.Frames ?? 600;
+        var warmUp = Math.Min(60, frames / 4);
+        var driver = new RealTimeDriver(world);
+        var scene = new double[frames];
+        var watch = new Stopwatch();
+        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        {
+            watch.Restart();
+            BeginWindowFrame();
+            driver.Frame(() => DrawFrame(capture: false));
+            scene[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        var bare = new double[frames];
+        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        {
+            watch.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(letterbox);
+            Raylib.EndDrawing();
+            bare[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        world.SendApplicationQuit();
+        var s = Stats(scene.AsSpan(warmUp));
+        var b = Stats(bare.AsSpan(warmUp));
+        Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, viewport {viewport.Width}x{viewport.Height}, {frames - warmUp} frames measured");
+        Console.WriteLine($"scene frame: median {s.median:F3} ms, p90 {s.p90:F3} ms; {renderer.Batch.QuadCount} quads, {renderer.World.DrawnCount} world renderers");
+        Console.WriteLine($"bare clear-and-present: median {b.median:F3} ms, p90 {b.p90:F3} ms");
+        Console.WriteLine($"ratio scene / bare: {s.median / Math.Max(b.median, 1e-6):F2}");
+        return Program.ExitOk;
+    }
+
+    private static (double median, double p90) Stats(Span<double> values)
+    {
+        values.Sort();
+        return values.Length == 0 ? (0, 0) : (values[values.Length / 2], values[Math.Min(values.Length - 1, values.Length * 9 / 10)]);
+    }
+
+    /// <summary>Sizes the viewport to the window, passes pause notices on focus changes, and queues the input.</summary>
+    private void BeginWindowFrame()
+    {
+        viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.SetSize(viewport.Width, viewport.Height);
+        if (target.Id == 0 || target.Texture.Width != viewport.Width || target.Texture.Height != viewport.Height)
+        {
+            if (target.Id != 0)
+                Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(viewport.Width, viewport.Height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+        var active = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (everActive && active != lastActive)
+            world.SendApplicationPause(!active);
+        everActive |= active;
+        lastActive = active;
+        input.Feed(world.Input, viewport);
+    }
+
+    private void DrawFrame(bool capture)
+    {
+        Raylib.BeginTextureMode(target);
+        renderer.Draw(world, viewport.Width, viewport.Height);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(letterbox);
+        var tex = target.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+            new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        if (capture && options.Screenshot != null)
+            SaveScreenshot(options.Screenshot);
+        Raylib.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path))
+                throw new StartupException($"could not write the screenshot '{path}'");
+            screenshotTaken = true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private sealed class NoPictures : IPictureSource
+    {
+        public bool TryGet(string name, out PictureData picture)
+        {
+            picture = null!;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Fennick.Desktop.Window;
+
+/// <summary>The window's designer values, read from "Desktop/Window.json" under the content folder.</summary>
+public sealed class WindowSettings
+{
+    /// <summary>Where the settings live below the content root.</summary>
+    public const string RelativePath = "Desktop/Window.json";
+
+    /// <summary>Width the window opens at, in pixels.</summary>
+    public int Width { get; set; } = 540;
+
+    /// <summary>Height the window opens at, in pixels.</summary>
+    public int Height { get; set; } = 960;
+
+    /// <summary>Smallest width the window can be resized to.</summary>
+    public int MinWidth { get; set; } = 180;
+
+    /// <summary>Smallest height the window can be resized to.</summary>
+    public int MinHeight { get; set; } = 320;
+
+    /// <summary>Frames per second the window aims at.</summary>
+    public int FramesPerSecond { get; set; } = 60;
+
+    /// <summary>Colour of the bars around the letterboxed game.</summary>
+    public string LetterboxColor { get; set; } = "#000000";
+
+    /// <summary>Window title by language code.</summary>
+    public Dictionary<string, string> Title { get; set; } = new();
+
+    /// <summary>The title in a language, falling back to any title, then to the program's name.</summary>
+    public string TitleFor(string language) =>
+        Title.TryGetValue(language, out var t) ? t : Title.Values.FirstOrDefault() ?? "Fennick";
+
+    /// <summary>Reads the settings; a missing file gives the defaults, a damaged one an error naming it.</summary>
+    public static WindowSettings Load(string contentRoot)
+    {
+        var path = Path.Combine(contentRoot, RelativePath);
+        if (!File.Exists(path))
+            return new WindowSettings();
+        try
+        {
+            return JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(path), JsonOptions) ?? new WindowSettings();
+        }
+        catch (JsonException e)
+        {
+            throw new StartupException($"cannot read the window settings '{path}': {e.Message}", e);
+        }
+    }
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+    };
+}

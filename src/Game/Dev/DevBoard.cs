@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine;
+
+namespace Fennick;
+
+/// <summary>
+/// A square board of coloured blocks for the developer scene. A tapped block pops; the blocks
+/// above it slide down one cell and a new block drops in at the top of the column.
+/// </summary>
+public sealed class DevBoard : Component
+{
+    /// <summary>Cells per row and per column.</summary>
+    public const int Size = 9;
+
+    /// <summary>Number of block colours.</summary>
+    public const int Colors = 6;
+
+    /// <summary>Width of one cell in world units.</summary>
+    public const float CellSize = 1f;
+
+    private readonly DevBlock?[,] cells = new DevBlock?[Size, Size];
+    private int spawned;
+
+    /// <summary>Number of blocks popped so far.</summary>
+    public int Popped { get; private set; }
+
+    /// <summary>The block that stands (or is falling to) a cell; column from the left, row from the top.</summary>
+    public DevBlock? BlockAt(int column, int row) => cells[column, row];
+
+    /// <summary>The world position of a cell's centre.</summary>
+    public Vector3 CellPosition(int column, int row)
+    {
+        var origin = Transform.Position;
+        var half = (Size - 1) / 2f;
+        return new Vector3(origin.X + (column - half) * CellSize, origin.Y + (half - row) * CellSize, 0);
+    }
+
+    protected override void Awake()
+    {
+        for (var x = 0; x < Size; x++)
+            for (var y = 0; y < Size; y++)
+            {
+                var cell = new GameObject("Cell");
+                cell.Transform.SetParent(Transform, false);
+                cell.Transform.Position = CellPosition(x, y);
+                var sr = cell.AddComponent<SpriteRenderer>();
+                sr.Sprite = (x + y) % 2 == 0 ? "cell_bg" : "cell_bg_alt";
+                sr.SortingLayer = "Default";
+                sr.Size = new Vector2(CellSize, CellSize);
+            }
+        for (var x = 0; x < Size; x++)
+            for (var y = 0; y < Size; y++)
+                cells[x, y] = Spawn(x, y, CellPosition(x, y), Rand.Range(0, Colors));
+    }
+
+    /// <summary>Pops a block that stands still on the board; ignored for a block already popping or falling.</summary>
+    public void Pop(DevBlock block)
+    {
+        if (!block.IsResting || cells[block.Column, block.Row] != block)
+            return;
+        var column = block.Column;
+        block.BeginPop();
+        Popped++;
+        for (var y = block.Row; y > 0; y--)
+        {
+            var above = cells[column, y - 1];
+            cells[column, y] = above;
+            above?.FallTo(y, CellPosition(column, y));
+        }
+        var start = CellPosition(column, 0) + new Vector3(0, CellSize * 1.2f, 0);
+        var fresh = Spawn(column, 0, start, Rand.Range(0, Colors));
+        fresh.FallTo(0, CellPosition(column, 0));
+        cells[column, 0] = fresh;
+    }
+
+    private DevBlock Spawn(int column, int row, Vector3 position, int color)
+    {
+        var obj = GameObject.CreateInactive("Block");
+        obj.Transform.SetParent(Transform, false);
+        obj.Transform.Position = position;
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = $"block_{color}";
+        sr.SortingLayer = "Items";
+        sr.SortingOrder = spawned++ % 1000;
+        sr.Size = new Vector2(CellSize * 0.96f, CellSize * 0.96f);
+        obj.AddComponent<Collider>().Size = new Vector2(CellSize, CellSize);
+        var block = obj.AddComponent<DevBlock>();
+        block.Board = this;
+        block.Column = column;
+        block.Row = row;
+        block.ColorIndex = color;
+        obj.SetActive(true);
+        return block;
+    }
+}

@@ -1,0 +1,37 @@
+using Engine;
+
+namespace Fennick;
+
+/// <summary>What the command line asks of the game when it starts.</summary>
+public sealed class BootOptions
+{
+    /// <summary>The level to open directly, if any.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>True when the automatic player should play the level to its end.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>True to open the developer scene instead of the game.</summary>
+    public bool DeveloperScene { get; init; }
+
+    /// <summary>The interface language code ("zh" or "en").</summary>
+    public string Language { get; init; } = "zh";
+}
+
+/// <summary>The game's start-up: registers its scenes and templates in a fresh world and names the scene to open.</summary>
+public interface IGameBoot
+{
+    /// <summary>Registers scenes and templates and returns the name of the first scene to load.</summary>
+    string Boot(World world, BootOptions options);
+}
+
+/// <summary>The game's start-up; every start opens the developer scene until the game's own scenes exist.</summary>
+public sealed class GameBoot : IGameBoot
+{
+    /// <inheritdoc />
+    public string Boot(World world, BootOptions options)
+    {
+        DevScene.Register(world);
+        return DevScene.Name;
+    }
+}

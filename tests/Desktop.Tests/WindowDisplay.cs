@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Fennick.Desktop.Tests;
+
+/// <summary>
+/// A display for the window tests: the session's own when DISPLAY is set, otherwise an Xvfb
+/// started on a free display number for the tests and stopped after them.
+/// </summary>
+public sealed class WindowDisplay : IDisposable
+{
+    private readonly Process? xvfb;
+
+    public WindowDisplay()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Name = existing;
+            return;
+        }
+        for (var n = 90; n < 190; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+                continue;
+            var psi = new ProcessStartInfo("Xvfb")
+            {
+                UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+                psi.ArgumentList.Add(a);
+            Process p;
+            try
+            {
+                p = Process.Start(psi)!;
+            }
+            catch (System.ComponentModel.Win32Exception e)
+            {
+                throw new InvalidOperationException("the window tests need Xvfb (Debian package xvfb) when no DISPLAY is set", e);
+            }
+            p.ErrorDataReceived += (_, _) => { };
+            p.OutputDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
+                Thread.Sleep(50);
+            if (p.HasExited)
+                continue;
+            xvfb = p;
+            Name = $":{n}";
+            return;
+        }
+        throw new InvalidOperationException("could not start Xvfb on any display from :90 to :189");
+    }
+
+    /// <summary>The DISPLAY value to give the executable.</summary>
+    public string Name { get; } = "";
+
+    public void Dispose()
+    {
+        if (xvfb == null || xvfb.HasExited)
+            return;
+        xvfb.Kill();
+        xvfb.WaitForExit(5000);
+        xvfb.Dispose();
+    }
+}
