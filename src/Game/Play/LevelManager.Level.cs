@@ -105,11 +105,20 @@ public partial class LevelManager
     /// <summary>The error of a level record that could not be loaded, or null.</summary>
     public string? LoadError { get; private set; }
 
-    /// <summary>Starts the level: the player's current level (or the restarted one) is loaded and the level's statistics begin.</summary>
+    /// <summary>Starts the level when the scene starts, unless a level was loaded into it already.</summary>
     protected override void Start()
     {
-        if (Instance != this)
+        if (Instance != this || levelLoaded)
             return;
+        StartLevel();
+    }
+
+    /// <summary>
+    /// The level start: the player's current level (or the restarted one) is loaded, or the given
+    /// record; the banner shows, the level's statistics begin and the start is reported.
+    /// </summary>
+    public void StartLevel(Level? record = null)
+    {
         var gm = GameManager.Instance;
         levelNum = UserData.levelDB.currentLevel;
         if (DebugSettings.Instance.AI)
@@ -119,9 +128,17 @@ public partial class LevelManager
             levelNum = gm.restartedLevel;
             gm.restartedLevel = 0;
         }
+        AdHelper.RunningLevel = RunningLevel;
+        AdHelper.ShowBanner();
         try
         {
-            LoadLevel(levelNum, 0, 0);
+            if (record != null)
+            {
+                levelNum = record.num > 0 ? record.num : levelNum;
+                LoadLevel(record, 0, 0);
+            }
+            else
+                LoadLevel(levelNum, 0, 0);
         }
         catch (LevelLoadException e)
         {
@@ -134,6 +151,8 @@ public partial class LevelManager
         gm.boostTypesGame.Clear();
         hasTutorial = false;
     }
+
+    private int? RunningLevel() => this && Instance == this ? levelNum : null;
 
     /// <summary>The rest of a level load that concerns the level screen: the goal effects go and the continue count restarts.</summary>
     private void AfterLoadLevel()
