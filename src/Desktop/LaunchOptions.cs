@@ -40,8 +40,8 @@ public sealed class LaunchOptions
     /// <summary>JSON file that receives facts about the last frame (where things were drawn), for the window tests.</summary>
     public string? Facts { get; private set; }
 
-    /// <summary>Interface language code: "zh" or "en".</summary>
-    public string Language { get; private set; } = "zh";
+    /// <summary>Interface language code ("zh" or "en") when given; null keeps the game's own choice.</summary>
+    public string? Language { get; private set; }
 
     /// <summary>Folder of the save file and the preferences; null for the user's data folder.</summary>
     public string? SaveDirectory { get; private set; }

@@ -20,6 +20,8 @@ public sealed class SceneRenderer : IDisposable
         Glyphs = new GlyphCache(font, atlas);
         Text = new TextDrawer(Glyphs, Batch);
         World = new WorldDrawer(Batch, Pictures);
+        World.AddDrawer(new ParticleDrawer(Batch, Pictures));
+        World.AddDrawer(new TrailDrawer(Batch, Pictures));
     }
 
     /// <summary>The quad emitter every drawer shares.</summary>
