@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine;
 
 namespace OrviFramework;
@@ -30,7 +31,7 @@ public sealed class ResManager : SettingsObject
     static ResManager() => FrameworkState.OnReset(() => inst = null);
 
     /// <summary>The registry, read once from the content resource "ResManager" (empty when absent).</summary>
-    public static ResManager Instance => inst ??= ContentJson.Load<ResManager>("ResManager") ?? new ResManager { name = "ResManager" };
+    public static ResManager Instance => inst ??= LoadContent(typeof(ResManager), "ResManager") as ResManager ?? new ResManager { name = "ResManager" };
 
     /// <summary>Adds a resource under a group (by default the group of its kind: settings objects or its class name).</summary>
     public void Add(object resource, string? group = null)
@@ -147,11 +148,27 @@ public sealed class ResManager : SettingsObject
         if (!settingsRead.Add(t))
             return;
         var folder = string.IsNullOrEmpty(resPath) ? t.Name : resPath.TrimEnd('/') + "/" + t.Name;
-        if (ContentJson.Load(t, folder) is SettingsObject s)
+        if (LoadContent(t, folder) is SettingsObject s)
         {
             if (string.IsNullOrEmpty(s.name))
                 s.name = t.Name;
             Add(s, SettingsKey);
+        }
+    }
+
+    /// <summary>The content resource at the path read as the type, or null when there is none; a malformed file raises <see cref="ContentException"/>.</summary>
+    private static object? LoadContent(Type t, string path)
+    {
+        if (!Engine.Resources.Exists(path))
+            return null;
+        var text = Engine.Resources.LoadText(path)!;
+        try
+        {
+            return JsonSerializer.Deserialize(text, t, Engine.ContentJson.Options);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(path, e.Message, e.LineNumber + 1, e.Path, e);
         }
     }
 

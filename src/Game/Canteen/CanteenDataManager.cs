@@ -1,0 +1,10 @@
+using OrviFramework;
+
+namespace Fennick;
+
+/// <summary>Owner of the canteen record <see cref="CanteenData"/>.</summary>
+public sealed partial class CanteenDataManager : DataSingleton<CanteenDataManager, CanteenData>
+{
+    /// <summary>A fresh record.</summary>
+    protected override CanteenData Default() => new();
+}
