@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Fennick.Desktop;
 
@@ -11,6 +12,7 @@ public static class GameSession
         var world = World.Create(new WorldOptions { Seed = options.Seed, SaveDirectory = options.SaveDirectory });
         if (options.Language != null)
             Localization.SetLanguage(options.Language);
+        InterfaceServices.PlaySound = clip => Engine.Audio.PlaySound(clip);
         return world;
     }
 
@@ -22,6 +24,7 @@ public static class GameSession
             Level = options.Level,
             Autoplay = options.Autoplay,
             DeveloperScene = options.Dev,
+            DeveloperPanel = options.DevPanel,
             Language = options.Language ?? Localization.CurrentLanguageCode,
         });
         world.Scenes.Load(first);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine;
+using Engine.UI;
 using Fennick.Desktop.Audio;
 using Fennick.Desktop.Input;
 using Fennick.Desktop.Rendering;
@@ -35,7 +36,10 @@ public sealed class GameWindow : IDisposable
         this.settings = settings;
         this.world = world;
         letterbox = QuadBatch.Premultiply(Engine.Color.FromHex(settings.LetterboxColor));
-        renderer = new SceneRenderer(new GamePictures(), font);
+        var pictures = new GamePictures();
+        renderer = new SceneRenderer(pictures, font);
+        InterfaceServices.TextMeasurer = new FontTextMeasurer(font);
+        InterfaceServices.Pictures = pictures;
         Localization.LanguageChanged += OnLanguageChanged;
     }
 
