@@ -1,0 +1,199 @@
+namespace Fennick;
+
+public sealed partial class Field
+{
+    private readonly Stack<Matches> freeMatches = new();
+    private readonly Dictionary<int, Stack<Item[]>> freeArrays = new();
+    private readonly List<BonusItem> partnerScratch = new();
+    private readonly List<Item> aroundScratch = new();
+    private readonly List<(int color, int count)> colorCounts = new();
+    private int searchStamp;
+
+    /// <summary>
+    /// Rebuilds the level's groups: every matchable, still item not yet grouped starts a search in
+    /// row order; groups of at least matchAmount are kept. Bonus items collect their touching
+    /// partners for combinations.
+    /// </summary>
+    public void CheckMatches(int matchAmount)
+    {
+        var l = lm ?? LevelManager.Instance;
+        if (l == null)
+            return;
+        ReleaseMatches(l.matches);
+        l.matchedItems.Clear();
+        l.bonusEffectItems.Clear();
+        for (var i = 0; i < items.Length; i++)
+        {
+            var it = items[i];
+            if (it == null || it.falling)
+                continue;
+            if (it.matchable && !l.matchedItems.Contains(it))
+            {
+                var n = it.CheckMatches();
+                if (n >= matchAmount)
+                    AddMatches(l);
+            }
+            else if (it.bonus != null && it.GameObject.Tag == "Bonus" && it is BonusItem b && !l.bonusEffectItems.Contains(b))
+            {
+                if (b.CheckMatchEffect(partnerScratch))
+                    foreach (var p in partnerScratch)
+                        l.bonusEffectItems.Add(p);
+            }
+        }
+    }
+
+    private void AddMatches(LevelManager l)
+    {
+        var group = freeMatches.Count > 0 ? freeMatches.Pop() : new Matches();
+        var n = l.matchedSquares.Count;
+        group.items = TakeArray(n);
+        for (var i = 0; i < n; i++)
+        {
+            var m = l.matchedSquares[i];
+            group.items[i] = m;
+            l.matchedItems.Add(m);
+        }
+        l.matches.Add(group);
+    }
+
+    private void ReleaseMatches(List<Matches> list)
+    {
+        foreach (var m in list)
+        {
+            if (m.items.Length > 0)
+            {
+                Array.Clear(m.items);
+                if (!freeArrays.TryGetValue(m.items.Length, out var stack))
+                    freeArrays[m.items.Length] = stack = new Stack<Item[]>();
+                stack.Push(m.items);
+            }
+            m.items = [];
+            freeMatches.Push(m);
+        }
+        list.Clear();
+    }
+
+    private Item[] TakeArray(int n)
+    {
+        if (freeArrays.TryGetValue(n, out var stack) && stack.Count > 0)
+            return stack.Pop();
+        return new Item[n];
+    }
+
+    /// <summary>
+    /// The group of a start item: it and, depth first in left, right, above, below order, every
+    /// touching matchable, still item of the colour (or of any colour, 999). Fills the result, gives
+    /// every member the bonus id of the group size and returns the size.
+    /// </summary>
+    internal int SearchGroup(Item start, int color, List<Item> result)
+    {
+        result.Clear();
+        var stamp = ++searchStamp;
+        if (stamp == int.MaxValue)
+        {
+            foreach (var it in items)
+                if (it != null)
+                    it.searchMark = 0;
+            searchStamp = stamp = 1;
+        }
+        start.searchMark = stamp;
+        result.Add(start);
+        Flood(start, color, stamp, result);
+        var size = result.Count;
+        start._localMatches = size;
+        var entry = BonusMatchesSettings.Instance.ForGroupSize(size);
+        if (entry != null)
+            start.bonusId = entry.bonusId;
+        var id = start.bonusId;
+        for (var i = 0; i < result.Count; i++)
+        {
+            var m = result[i];
+            m.bonusId = id;
+            m.RaiseMatch(id);
+        }
+        return size;
+    }
+
+    private void Flood(Item from, int color, int stamp, List<Item> result)
+    {
+        for (var d = 0; d < 4; d++)
+        {
+            var n = NeighbourAt(from.pos + _around[d]);
+            if (n == null || n.searchMark == stamp || !n.matchable || n.falling)
+                continue;
+            var c = n.Color;
+            if (c != color && c != 999)
+                continue;
+            n.searchMark = stamp;
+            result.Add(n);
+            Flood(n, color, stamp, result);
+        }
+    }
+
+    /// <summary>
+    /// The colours a new block at the item's place avoids: the most frequent colours that occur
+    /// more than once in the 5 × 5 square around it (ties in the order first met), as many as the
+    /// level's exclusion count; null when the count is below 1 or covers all colours.
+    /// </summary>
+    public int[]? GetExceptColors(Item item)
+    {
+        var list = new List<int>();
+        GetExceptColors(item, list);
+        return list.Count == 0 && !Excludes() ? null : list.ToArray();
+    }
+
+    private bool Excludes()
+    {
+        var l = lm ?? LevelManager.Instance;
+        if (l == null)
+            return false;
+        var k = Math.Min(l.maxColors, l.excludeColors);
+        return k >= 1 && k < l.maxColors;
+    }
+
+    /// <summary>The same, appended to a caller's list (nothing when there is no exclusion).</summary>
+    public void GetExceptColors(Item item, List<int> result)
+    {
+        var l = lm ?? LevelManager.Instance;
+        if (l == null)
+            return;
+        var k = Math.Min(l.maxColors, l.excludeColors);
+        if (k < 1 || k >= l.maxColors)
+            return;
+        aroundScratch.Clear();
+        GetItemsAround(item.pos, 2, aroundScratch);
+        colorCounts.Clear();
+        foreach (var it in aroundScratch)
+        {
+            var c = it.Color;
+            var found = false;
+            for (var i = 0; i < colorCounts.Count; i++)
+            {
+                if (colorCounts[i].color != c)
+                    continue;
+                colorCounts[i] = (c, colorCounts[i].count + 1);
+                found = true;
+                break;
+            }
+            if (!found)
+                colorCounts.Add((c, 1));
+        }
+        // Stable order: by count descending, ties in the order the colours were first met.
+        for (var taken = 0; taken < k; taken++)
+        {
+            var best = -1;
+            for (var i = 0; i < colorCounts.Count; i++)
+            {
+                var (_, count) = colorCounts[i];
+                if (count < 2)
+                    continue;
+                if (best < 0 || count > colorCounts[best].count)
+                    best = i;
+            }
+            if (best < 0)
+                break;
+            result.Add(colorCounts[best].color);
+            colorCounts[best] = (colorCounts[best].color, 0);
+        }
+    }
+}

@@ -1,0 +1,257 @@
+using System.Collections;
+using Engine;
+
+namespace Fennick;
+
+public partial class LevelManager
+{
+    /// <summary>Seconds the members of a bonus-making group take to gather at the tapped cell.</summary>
+    public const float GatherTime = 0.4f;
+
+    private static readonly WaitSeconds Wait02 = new(0.2f);
+    private static readonly WaitSeconds Wait03 = new(0.3f);
+    private static readonly WaitSeconds Wait04 = new(0.4f);
+    private static readonly WaitSeconds Wait06 = new(0.6f);
+    private static readonly WaitSeconds Wait1 = new(1f);
+
+    /// <summary>The running settle check, or null.</summary>
+    public Routine? checkCoroutine;
+
+    private Routine? moveRoutine;
+
+    /// <summary>
+    /// A tap that reached the controller: ignored while a move is resolving; applies an armed
+    /// booster, or starts resolving a move while moves are left.
+    /// </summary>
+    public void ActivateItem(Item item)
+    {
+        if (_matching)
+            return;
+        OnItemTouched(item);
+        lastTouchPosition = item.Transform.Position;
+        if (boosters is { HasArmed: true } b)
+        {
+            _matching = true;
+            OnStartMove();
+            b.ProceedArmed(item, RaiseAfterMove);
+            StartRoutine(CheckMatchsAfterBoostButton());
+            return;
+        }
+        if (moves.GetValue() > 0)
+            moveRoutine = StartRoutine(ActivateItemAndMatch(item));
+    }
+
+    private void RaiseAfterMove() => OnAfterMove();
+
+    private IEnumerator CheckMatchsAfterBoostButton()
+    {
+        StopRoutine(checkCoroutine);
+        yield return Wait02;
+        var field = Field.Instance;
+        if (field != null)
+        {
+            yield return Wait.Until(() => field.CanFall);
+            yield return Wait.While(field.AnyItemFalling);
+        }
+        _matching = false;
+        boosters?.CheckBoosts();
+        StartCheckCoroutine(true);
+    }
+
+    /// <summary>
+    /// Resolves one move: a tapped group is destroyed (gathering first and leaving a bonus item when
+    /// it is large enough), a tapped bonus item is fired; bonus items hit on the way are set off one
+    /// by one; then the board falls and refills and the settle check restarts.
+    /// </summary>
+    private IEnumerator ActivateItemAndMatch(Item item)
+    {
+        StopRoutine(checkCoroutine);
+        _matching = true;
+        OnStartMove();
+        OnStartMoveChange();
+        var field = Field.Instance!;
+        var tappedIndex = item.index;
+        var tappedPos = item.pos;
+        var tappedColor = item.Color;
+        var tappedAt = item.Transform.Position;
+
+        if (item.matchable)
+        {
+            Matches? group = null;
+            foreach (var m in matches)
+                if (m.Contains(item))
+                {
+                    group = m;
+                    break;
+                }
+            if (group == null)
+            {
+                _matching = false;
+                StartCheckCoroutine(false);
+                yield break;
+            }
+            CountMove();
+            var bonusId = item.bonusId;
+            if (bonusId <= 0)
+                BoardSound.Play("Eliminate");
+            else
+                bonusAppearAnimate++;
+            var members = (Item[])group.items.Clone();
+            foreach (var member in members)
+            {
+                if (member == null || member.destroyed || !member.GameObject.ActiveInHierarchy)
+                    continue;
+                member.touchable = false;
+                if (bonusId <= 0)
+                {
+                    member.DestroyItemStart(0, false, "", true);
+                    continue;
+                }
+                member.SetLayer(100, member.SortingLayerName);
+                member.DestroyObstacles(true);
+                member.ShowBonusEffect(true);
+                var m = member;
+                member.GatherTo(tappedAt, GatherTime, () => m.DestroyItemStart(0, true));
+            }
+            if (bonusId > 0)
+            {
+                var table = BonusMatchesSettings.Instance;
+                if (bonusId < table.BonusMatches.Count)
+                {
+                    yield return Wait04;
+                    var entry = table.GetBonusConfig(bonusId);
+                    if (entry != null && !string.IsNullOrEmpty(entry.bonusKind))
+                    {
+                        var made = field.CreateItem(entry.bonusKind, tappedIndex, tappedPos);
+                        if (made is Pinwheel)
+                            made.Color = tappedColor;
+                    }
+                    yield return Wait03;
+                }
+                bonusAppearAnimate--;
+            }
+        }
+        else if (item.bonus != null)
+        {
+            CountMove();
+            field.BonusActivatedCounter++;
+            var done = false;
+            item.bonus.ActivateBonus(true, () => done = true);
+            while (!done)
+                yield return null;
+            yield return Wait03;
+            field.BonusActivatedCounter--;
+        }
+        else
+        {
+            _matching = false;
+            StartCheckCoroutine(false);
+            yield break;
+        }
+
+        for (var i = 0; i < destroyingBonusesList.Count; i++)
+        {
+            var b = destroyingBonusesList[i];
+            if (b == null || !b || b.bonus == null || !b.GameObject.ActiveInHierarchy)
+                continue;
+            b.bonus.ActivateBonus(false, null);
+            yield return Wait04;
+        }
+
+        OnAfterMove();
+        OnAfterMoveChange();
+        yield return Wait02;
+        while (!field.CanFall)
+            yield return null;
+        while (field.AnyItemFalling())
+            yield return null;
+
+        destroyingBonusesList.Clear();
+        _matching = false;
+        boosters?.CheckBoosts();
+        StartCheckCoroutine(true);
+    }
+
+    private void CountMove()
+    {
+        moveCounter++;
+        moves.DecrementValue(1);
+        track_remainder_steps--;
+    }
+
+    /// <summary>Restarts the settle check (any running one is stopped first).</summary>
+    public void StartCheckCoroutine(bool isCheckMovesAndTargets)
+    {
+        StopRoutine(checkCoroutine);
+        checkCoroutine = IsActiveAndEnabled ? StartRoutine(StartCheck(isCheckMovesAndTargets)) : null;
+    }
+
+    /// <summary>The settle check: every 0.2 s for 3 s (15 times, the first at once) the groups are searched again and, when asked and no goal item is in flight, the moves and goals are checked; once more at the end.</summary>
+    private IEnumerator StartCheck(bool isCheckMovesAndTargets)
+    {
+        for (var i = 0; i < 15; i++)
+        {
+            Field.Instance?.CheckMatches(2);
+            if (isCheckMovesAndTargets && FlyTargetCount <= 0)
+                CheckMovesAndTargets();
+            yield return Wait02;
+        }
+        if (isCheckMovesAndTargets)
+            CheckMovesAndTargets();
+        checkCoroutine = null;
+    }
+
+    /// <summary>Asks for a reshuffle at once when nothing on the board can be tapped.</summary>
+    public void CheckNoMatches()
+    {
+        if (Field.Instance is { } f && f.NoMoveLeft())
+            GameState = GameState.Regen;
+    }
+
+    /// <summary>
+    /// The reshuffle: the text shows for a second, then every ordinary block squeezes and takes a
+    /// new random colour; play resumes 0.6 s later. It does not promise a move: the no-move watch
+    /// asks again when none results.
+    /// </summary>
+    private IEnumerator RegenLevel()
+    {
+        _matching = true;
+        regenText?.SetActive(true);
+        yield return Wait1;
+        BoardSound.Play("No_match");
+        var blocks = new List<Item>();
+        if (Field.Instance is { } field)
+            foreach (var it in field.items)
+                if (it != null && it.GameObject.Tag == "Item" && it.colorComponent.Length > 0 && !blocks.Contains(it))
+                    blocks.Add(it);
+        canRandom = false;
+        if (blocks.Count > 0)
+        {
+            var left = blocks.Count;
+            foreach (var b in blocks)
+            {
+                var block = b;
+                block.SqueezeAnimation(
+                    () => block.colorComponent[0].RandomizeColor(null),
+                    () =>
+                    {
+                        if (--left > 0)
+                            return;
+                        regenText?.SetActive(false);
+                        destroyingBonusesList.Clear();
+                        Field.Instance?.CheckMatches(2);
+                    });
+            }
+            yield return Wait06;
+        }
+        else
+        {
+            yield return Wait1;
+            regenText?.SetActive(false);
+            yield return Wait06;
+        }
+        canRandom = true;
+        _matching = false;
+        GameState = GameState.Playing;
+    }
+}

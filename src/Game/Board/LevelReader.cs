@@ -1,0 +1,356 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Engine;
+
+namespace Fennick;
+
+/// <summary>
+/// Reads level records from their JSON files ("Levels/Level_" + number + ".json" under the content
+/// folder) and checks them: a missing file, a field of the wrong type, an unknown value or a
+/// <c>Blocks</c> array of the wrong length gives a <see cref="LevelLoadException"/> that names the
+/// file and the field.
+/// </summary>
+public static class LevelReader
+{
+    /// <summary>The largest board side a record may ask for.</summary>
+    public const int MaxSide = 50;
+
+    /// <summary>The resource name of a level: "Levels/Level_" and the number without leading zeros.</summary>
+    public static string ResourceName(int num) => "Levels/Level_" + num.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>True when the content folder holds a record for the level.</summary>
+    public static bool Exists(int num) => Resources.Exists(ResourceName(num));
+
+    /// <summary>Loads and checks the record of a level.</summary>
+    public static Level Load(int num)
+    {
+        var name = ResourceName(num);
+        var file = name + ".json";
+        var text = Resources.Exists(name) ? Resources.LoadText(name) : null;
+        if (text == null)
+            throw new LevelLoadException(file, "", "no such level record");
+        return Parse(text, file);
+    }
+
+    /// <summary>Reads and checks a record from its JSON text; the file name is used in error messages.</summary>
+    public static Level Parse(string json, string file)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            throw new LevelLoadException(file, "", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
+        }
+        using (doc)
+            return new Reader(file).ReadLevel(doc.RootElement);
+    }
+
+    private sealed class Reader(string file)
+    {
+        public Level ReadLevel(JsonElement root)
+        {
+            RequireObject(root, "");
+            var level = new Level();
+            var blocksSeen = false;
+            JsonElement blocks = default;
+            var starsSeen = false;
+            foreach (var p in root.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "_comment": break;
+                    case "num": level.num = Int(p.Value, "num"); break;
+                    case "moves": level.moves = Int(p.Value, "moves", 0); break;
+                    case "excludeColors": level.excludeColors = Int(p.Value, "excludeColors", 0); break;
+                    case "colors": level.colors = Int(p.Value, "colors", 1); break;
+                    case "size": level.size = Size(p.Value, "size", MaxSide); break;
+                    case "stars":
+                        starsSeen = p.Value.ValueKind != JsonValueKind.Null;
+                        if (starsSeen)
+                            level.stars = new StarsArray(IntArray(p.Value, "stars"));
+                        break;
+                    case "targets": level.targets = Targets(p.Value); break;
+                    case "bottlesColor": level.bottlesColor = IntArray(p.Value, "bottlesColor", 0, 6); break;
+                    case "Blocks": blocks = p.Value; blocksSeen = true; break;
+                    case "simulationAggregate": level.simulationAggregate = Simulations(p.Value); break;
+                    default: throw Error(p.Name, "unknown field");
+                }
+            }
+            if (!starsSeen)
+                level.stars = StarsArray.LoadDefault();
+            var cells = level.size.X * level.size.Y;
+            if (!blocksSeen)
+                throw Error("Blocks", "missing");
+            if (blocks.ValueKind != JsonValueKind.Array)
+                throw Error("Blocks", "expected an array");
+            var n = blocks.GetArrayLength();
+            if (n != cells)
+                throw Error("Blocks", $"expected {cells} entries ({level.size.X} × {level.size.Y}), found {n}");
+            level.Blocks = new LevelBlock[cells];
+            var i = 0;
+            foreach (var b in blocks.EnumerateArray())
+            {
+                level.Blocks[i] = Block(b, $"Blocks[{i}]");
+                i++;
+            }
+            return level;
+        }
+
+        private LevelBlock Block(JsonElement e, string at)
+        {
+            RequireObject(e, at);
+            var b = new LevelBlock();
+            foreach (var p in e.EnumerateObject())
+            {
+                var f = at + "." + p.Name;
+                switch (p.Name)
+                {
+                    case "type": b.type = Enum<BlocksTypes>(p.Value, f); break;
+                    case "itemKind": b.itemKind = Str(p.Value, f); break;
+                    case "color": b.color = Int(p.Value, f); break;
+                    case "icon": b.icon = Str(p.Value, f); break;
+                    case "layer": b.layer = Int(p.Value, f, 0); break;
+                    case "overlapBlockObject": b.overlapBlockObject = Str(p.Value, f); break;
+                    case "layers": b.layers = Layers(p.Value, f); break;
+                    case "size": b.size = Size(p.Value, f, 4); break;
+                    case "secondClick": b.secondClick = Enum<EditorIconTypes>(p.Value, f); break;
+                    case "rotate": b.rotate = Bool(p.Value, f); break;
+                    default: throw Error(f, "unknown field");
+                }
+            }
+            return b;
+        }
+
+        private TexPos[]? Layers(JsonElement e, string at)
+        {
+            if (e.ValueKind == JsonValueKind.Null)
+                return null;
+            if (e.ValueKind != JsonValueKind.Array)
+                throw Error(at, "expected an array");
+            var list = new List<TexPos>();
+            var i = 0;
+            foreach (var item in e.EnumerateArray())
+            {
+                var f = $"{at}[{i++}]";
+                RequireObject(item, f);
+                var t = new TexPos();
+                foreach (var p in item.EnumerateObject())
+                {
+                    var g = f + "." + p.Name;
+                    switch (p.Name)
+                    {
+                        case "Texture2D": t.Texture2D = Str(p.Value, g); break;
+                        case "skeletonAnimation": t.skeletonAnimation = Str(p.Value, g); break;
+                        case "pos": t.pos = Vec2(p.Value, g); break;
+                        case "scale": t.scale = Vec2(p.Value, g); break;
+                        case "color": t.color = Int(p.Value, g, 0, 6); break;
+                        case "rotation": t.rotation = Vec3(p.Value, g); break;
+                        default: throw Error(g, "unknown field");
+                    }
+                }
+                list.Add(t);
+            }
+            return list.ToArray();
+        }
+
+        private TargetListLevelEditor Targets(JsonElement e)
+        {
+            if (e.ValueKind != JsonValueKind.Array)
+                throw Error("targets", "expected an array");
+            var list = new TargetListLevelEditor();
+            var i = 0;
+            foreach (var item in e.EnumerateArray())
+            {
+                var f = $"targets[{i++}]";
+                RequireObject(item, f);
+                var t = new Target();
+                foreach (var p in item.EnumerateObject())
+                {
+                    var g = f + "." + p.Name;
+                    switch (p.Name)
+                    {
+                        case "index": t.index = Int(p.Value, g); break;
+                        case "target":
+                            var name = Str(p.Value, g) ?? throw Error(g, "expected the name of a goal kind");
+                            t.target = TargetScriptable.Find(name) ?? throw Error(g, $"unknown goal kind '{name}'");
+                            break;
+                        case "count":
+                            RequireObject(p.Value, g);
+                            foreach (var c in p.Value.EnumerateObject())
+                            {
+                                if (c.Name != "values")
+                                    throw Error(g + "." + c.Name, "unknown field");
+                                t.count.values = IntArray(c.Value, g + ".values", 0).ToArray();
+                            }
+                            break;
+                        default: throw Error(g, "unknown field");
+                    }
+                }
+                if (t.target == null)
+                    throw Error(f + ".target", "missing");
+                if (t.count.values.Length > t.target.targetSprites.Count)
+                    throw Error(f + ".count.values", $"{t.count.values.Length} counts for a goal kind of {t.target.targetSprites.Count} pictures");
+                list.Add(t);
+            }
+            return list;
+        }
+
+        private List<TSVParseObject> Simulations(JsonElement e)
+        {
+            if (e.ValueKind != JsonValueKind.Array)
+                throw Error("simulationAggregate", "expected an array");
+            var list = new List<TSVParseObject>();
+            var i = 0;
+            foreach (var item in e.EnumerateArray())
+            {
+                var f = $"simulationAggregate[{i++}]";
+                RequireObject(item, f);
+                var s = new TSVParseObject();
+                foreach (var p in item.EnumerateObject())
+                {
+                    var g = f + "." + p.Name;
+                    switch (p.Name)
+                    {
+                        case "id": s.id = Int(p.Value, g); break;
+                        case "score": s.score = Int(p.Value, g); break;
+                        case "stars": s.stars = Int(p.Value, g); break;
+                        case "level": s.level = Int(p.Value, g); break;
+                        case "colors": s.colors = Int(p.Value, g); break;
+                        case "moves": s.moves = Int(p.Value, g); break;
+                        case "fail": s.fail = Bool(p.Value, g); break;
+                        case "winChance": s.winChance = Int(p.Value, g); break;
+                        default: throw Error(g, "unknown field");
+                    }
+                }
+                list.Add(s);
+            }
+            return list;
+        }
+
+        private void RequireObject(JsonElement e, string at)
+        {
+            if (e.ValueKind != JsonValueKind.Object)
+                throw Error(at, "expected an object");
+        }
+
+        private int Int(JsonElement e, string at, int min = int.MinValue, int max = int.MaxValue)
+        {
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var v))
+                throw Error(at, "expected a whole number");
+            if (v < min || v > max)
+                throw Error(at, max == int.MaxValue ? $"must be at least {min}" : $"must be from {min} to {max}");
+            return v;
+        }
+
+        private bool Bool(JsonElement e, string at) => e.ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Error(at, "expected true or false"),
+        };
+
+        private string? Str(JsonElement e, string at) => e.ValueKind switch
+        {
+            JsonValueKind.String => e.GetString(),
+            JsonValueKind.Null => null,
+            _ => throw Error(at, "expected a text"),
+        };
+
+        private float Float(JsonElement e, string at)
+        {
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var v) || !double.IsFinite(v))
+                throw Error(at, "expected a number");
+            return (float)v;
+        }
+
+        private Vector2 Vec2(JsonElement e, string at)
+        {
+            RequireObject(e, at);
+            var v = Vector2.Zero;
+            foreach (var p in e.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "x": v.X = Float(p.Value, at + ".x"); break;
+                    case "y": v.Y = Float(p.Value, at + ".y"); break;
+                    default: throw Error(at + "." + p.Name, "unknown field");
+                }
+            }
+            return v;
+        }
+
+        private Vector3 Vec3(JsonElement e, string at)
+        {
+            RequireObject(e, at);
+            var v = Vector3.Zero;
+            foreach (var p in e.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "x": v.X = Float(p.Value, at + ".x"); break;
+                    case "y": v.Y = Float(p.Value, at + ".y"); break;
+                    case "z": v.Z = Float(p.Value, at + ".z"); break;
+                    default: throw Error(at + "." + p.Name, "unknown field");
+                }
+            }
+            return v;
+        }
+
+        private Vector2Int Size(JsonElement e, string at, int max)
+        {
+            RequireObject(e, at);
+            int? x = null, y = null;
+            foreach (var p in e.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "x": x = Int(p.Value, at + ".x", 1, max); break;
+                    case "y": y = Int(p.Value, at + ".y", 1, max); break;
+                    default: throw Error(at + "." + p.Name, "unknown field");
+                }
+            }
+            if (x == null)
+                throw Error(at + ".x", "missing");
+            if (y == null)
+                throw Error(at + ".y", "missing");
+            return new Vector2Int(x.Value, y.Value);
+        }
+
+        private List<int> IntArray(JsonElement e, string at, int min = int.MinValue, int max = int.MaxValue)
+        {
+            if (e.ValueKind != JsonValueKind.Array)
+                throw Error(at, "expected an array");
+            var list = new List<int>();
+            var i = 0;
+            foreach (var item in e.EnumerateArray())
+                list.Add(Int(item, $"{at}[{i++}]", min, max));
+            return list;
+        }
+
+        private T Enum<T>(JsonElement e, string at) where T : struct, System.Enum
+        {
+            if (e.ValueKind == JsonValueKind.String)
+            {
+                var s = e.GetString();
+                foreach (var name in System.Enum.GetNames<T>())
+                    if (name == s)
+                        return System.Enum.Parse<T>(name);
+                throw Error(at, $"unknown value '{s}'");
+            }
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v))
+            {
+                var value = (T)(object)v;
+                if (System.Enum.IsDefined(value))
+                    return value;
+                throw Error(at, $"unknown value {v}");
+            }
+            throw Error(at, "expected a name or a number");
+        }
+
+        private LevelLoadException Error(string field, string problem) => new(file, field, problem);
+    }
+}

@@ -1,0 +1,169 @@
+using System.Text.Json.Serialization;
+using Engine;
+
+namespace Fennick;
+
+/// <summary>
+/// The designer's values of one item kind (one file under "Templates/"): its class, flags,
+/// pictures, sounds and effects. <see cref="ItemTemplates"/> turns it into a template of the
+/// object pool; the name is the kind's name.
+/// </summary>
+public sealed class ItemTemplateData
+{
+    /// <summary>Why the values are what they are.</summary>
+    [JsonPropertyName("_comment")]
+    public string? comment;
+
+    /// <summary>The kind's name: the template, pool and object name.</summary>
+    public string name = "";
+
+    /// <summary>The behaviour class ("Item", "Rocket", "Bomb", "Pinwheel", "OverlapItem", "Square" or a registered blocker class).</summary>
+    public string @class = "Item";
+
+    /// <summary>The category tag: "Item" for ordinary blocks, "Bonus" for bonus items.</summary>
+    public string tag = "Item";
+
+    /// <summary>The drawing layer of the kind.</summary>
+    public string sortingLayer = "Items";
+
+    public bool canBePooled = true;
+    public bool explodable = true;
+    public bool fixedPosition;
+    public bool matchable;
+    public bool anyColor;
+    public bool destroyOnBottomRow;
+    public bool coloredObstacle;
+    public bool multiColoredObstacle;
+    public bool nonColoredObstacle;
+    public bool destroyObstaclesAround;
+    public bool canFallThrough;
+    public bool fallAfter;
+    public bool noCollectAnim;
+    public bool noAlertAnim;
+    public bool simpleItem;
+
+    /// <summary>Footprint in cells.</summary>
+    public SizeData size = new();
+
+    public string appearSound = "";
+    public string activateSound = "";
+    public string explosionSound = "";
+
+    /// <summary>Points for destroying it.</summary>
+    public int score = 100;
+
+    /// <summary>The level score gains <see cref="score"/> whenever the item's destruction starts.</summary>
+    public bool addScoreOnDestroy;
+
+    public int layerMultiplicator;
+    public string[] itemsParticles = [];
+    public string waterParticle = "";
+
+    /// <summary>The picture of a kind without colours.</summary>
+    public string? picture;
+
+    /// <summary>Size of the pictures in scene units (one cell of the board is <see cref="cellSize"/>).</summary>
+    public float pictureSize = 0.72f;
+
+    /// <summary>Size of one cell in scene units.</summary>
+    public float cellSize = 0.75f;
+
+    /// <summary>The colour carrier, for kinds with colours.</summary>
+    public ColorData? colors;
+
+    /// <summary>Bonus hint pictures per bonus id, each one picture per colour.</summary>
+    public List<string[]>? icon;
+
+    /// <summary>The highlight picture shown while the item is in a bonus-making group.</summary>
+    public string? bonusEffect;
+
+    /// <summary>The glow picture of a bonus item touching another one.</summary>
+    public string? matchEffect;
+
+    /// <summary>The layer part, for layered kinds.</summary>
+    public LayerData? layers;
+
+    /// <summary>What a second click does in the authoring tool.</summary>
+    public EditorIconTypes secondClick;
+
+    /// <summary>Overlap items: the covered item cannot move.</summary>
+    public bool fixedItem;
+
+    /// <summary>Overlap items: the covered item may still be tapped.</summary>
+    public bool canBeTouch = true;
+
+    public bool destroyWithItem;
+    public bool destroyWithSelf;
+    public bool protectLayer;
+
+    /// <summary>Cells: the pictures of the board's outline and of the collection arrow.</summary>
+    public OutlineData? outline;
+
+    /// <summary>The first picture of the kind (its editor icon).</summary>
+    public string? FirstIcon() => picture ?? colors?.sprites.FirstOrDefault();
+
+    /// <summary>The authoring pictures of the layers for a colour.</summary>
+    public TexPos[]? GetLayerTextures(int color)
+    {
+        if (layers == null || layers.pictures.Length == 0)
+            return null;
+        var list = new TexPos[layers.pictures.Length];
+        for (var i = 0; i < list.Length; i++)
+            list[i] = new TexPos { Texture2D = layers.pictures[i], color = color };
+        return list;
+    }
+
+    /// <summary>Footprint in cells.</summary>
+    public sealed class SizeData
+    {
+        public int x = 1;
+        public int y = 1;
+
+        public Vector2Int ToVector() => new(x, y);
+    }
+
+    /// <summary>The colour carrier of a kind.</summary>
+    public sealed class ColorData
+    {
+        /// <summary>One picture per colour.</summary>
+        public List<string> sprites = new();
+
+        /// <summary>A random colour every time the item is taken from the pool.</summary>
+        public bool randomColorOnAwake;
+
+        /// <summary>Skin names per colour, for animated pictures.</summary>
+        public string[] colorList = [];
+    }
+
+    /// <summary>The board outline drawn around the cells.</summary>
+    public sealed class OutlineData
+    {
+        /// <summary>Edge piece, drawn as for the top side and turned for the others.</summary>
+        public string edge = "board_edge";
+
+        /// <summary>Outer corner piece, drawn as for the top-left corner and turned for the others.</summary>
+        public string corner = "board_corner";
+
+        /// <summary>Inner corner piece (where the outline turns inwards), drawn as for the top-left and turned.</summary>
+        public string innerCorner = "board_inner_corner";
+
+        /// <summary>Thickness of the outline in scene units.</summary>
+        public float thickness = 0.1f;
+
+        /// <summary>The arrow under a collection cell.</summary>
+        public string arrow = "collection_arrow";
+    }
+
+    /// <summary>The layers of a layered kind.</summary>
+    public sealed class LayerData
+    {
+        /// <summary>The layer the kind starts on.</summary>
+        public int start;
+
+        /// <summary>One picture per layer, drawn over the core.</summary>
+        public string[] pictures = [];
+
+        /// <summary>Pooled effect kind spawned when a bottle breaks.</summary>
+        public string brokenBottleEffect = "";
+    }
+}

@@ -1,0 +1,93 @@
+using Engine;
+
+namespace Fennick;
+
+/// <summary>
+/// The layers of an item that are removed one per hit. <see cref="currentLayer"/> counts what is
+/// left: a hit that brings it to 0 or below removes the item; layer pictures 0 .. currentLayer − 2
+/// are shown.
+/// </summary>
+public sealed class LayeredBlock : Component
+{
+    /// <summary>One picture object per layer.</summary>
+    public GameObject[] objects = [];
+
+    /// <summary>Layers left.</summary>
+    public int currentLayer;
+
+    /// <summary>Per-layer hit animation names.</summary>
+    public string[] anim = [];
+
+    /// <summary>The skin of an animated picture, when the layers are drawn that way.</summary>
+    public string? skeletonAnimation;
+
+    /// <summary>The owning item.</summary>
+    public Item? parentObj;
+
+    /// <summary>The bottle to break on the next layer change; −100 when none.</summary>
+    public int destoryBottleIndex = -100;
+
+    /// <summary>Pooled effect kind spawned for a broken bottle.</summary>
+    public string brokenBottleEffect = "";
+
+    /// <summary>Authoring pictures per layer (for the level-authoring tool).</summary>
+    public string[] layerPictures = [];
+
+    private int _originalLayer;
+
+    /// <summary>The layer the template starts on.</summary>
+    public int OriginalLayer => _originalLayer;
+
+    /// <summary>Adds n layers (−1 removes one), shows the pictures of the new layer and calls back.</summary>
+    public void ChangeLayer(int n, Action? callback = null, bool isInit = false)
+    {
+        currentLayer += n;
+        if (destoryBottleIndex != -100)
+        {
+            if (!isInit && brokenBottleEffect.Length > 0 && parentObj != null)
+                Field.SpawnEffect(brokenBottleEffect, parentObj.Transform.Position, parentObj.Color);
+            destoryBottleIndex = -100;
+        }
+        ShowLayers();
+        callback?.Invoke();
+    }
+
+    /// <summary>True while layers remain.</summary>
+    public bool AnyLayersExist() => currentLayer > 0;
+
+    /// <summary>Sets the colour on every colour carrier of the block.</summary>
+    public void SetColor(int c)
+    {
+        if (parentObj != null)
+            foreach (var cc in parentObj.colorComponent)
+                cc.SetColor(c);
+    }
+
+    /// <summary>The per-layer authoring pictures.</summary>
+    public TexPos[] GetTextures(int color)
+    {
+        var list = new TexPos[layerPictures.Length];
+        for (var i = 0; i < list.Length; i++)
+            list[i] = new TexPos { Texture2D = layerPictures[i], color = color };
+        return list;
+    }
+
+    protected override void Awake()
+    {
+        parentObj ??= GetComponent<Item>();
+        _originalLayer = currentLayer;
+    }
+
+    protected override void OnEnable()
+    {
+        currentLayer = _originalLayer;
+        destoryBottleIndex = -100;
+        ShowLayers();
+    }
+
+    private void ShowLayers()
+    {
+        for (var i = 0; i < objects.Length; i++)
+            objects[i].SetActive(i <= currentLayer - 2);
+    }
+}
