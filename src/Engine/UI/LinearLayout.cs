@@ -9,6 +9,9 @@ namespace Engine.UI;
 /// </summary>
 public abstract class LinearLayout : LayoutGroup
 {
+    // Shared: placing children never re-enters a group's placement (nested groups are placed afterwards).
+    private static float[] sizeBuffer = new float[64];
+
     /// <summary>Space between neighbouring children.</summary>
     public float Spacing { get; set; }
 
@@ -60,7 +63,9 @@ public abstract class LinearLayout : LayoutGroup
         var controlCross = Vertical ? ControlChildWidth : ControlChildHeight;
         var room = Vertical ? inner.Height : inner.Width;
         var crossRoom = Vertical ? inner.Width : inner.Height;
-        Span<float> sizes = n <= 128 ? stackalloc float[n] : new float[n];
+        if (sizeBuffer.Length < n)
+            sizeBuffer = new float[Math.Max(n, sizeBuffer.Length * 2)];
+        var sizes = sizeBuffer.AsSpan(0, n);
         var used = Spacing * (n - 1);
         for (var i = 0; i < n; i++)
         {
