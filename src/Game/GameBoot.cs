@@ -31,6 +31,7 @@ public sealed class GameBoot : IGameBoot
     /// <inheritdoc />
     public string Boot(World world, BootOptions options)
     {
+        PlayerServices.Initialize(world);
         DevScene.Register(world);
         return DevScene.Name;
     }

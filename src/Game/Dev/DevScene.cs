@@ -34,5 +34,7 @@ public static class DevScene
         var board = new GameObject("Board");
         board.Transform.Position = new Vector3(0, 1.5f, 0);
         board.AddComponent<DevBoard>();
+
+        LifeShopDevEntry.AddTo();
     }
 }

@@ -38,7 +38,12 @@ public sealed class LifePanelActivator : UpdatableBehaviour
     /// <summary>The end of unlimited lives granted by task rewards; the task ladder sets it (none: the zero date).</summary>
     public static Func<DateTime>? TaskRewardEnd { get; set; }
 
-    /// <summary>The end of unlimited lives: task rewards plus the running shop grants, which are tidied on the way.</summary>
+    /// <summary>
+    /// The end of unlimited lives: task rewards plus the running shop grants. A grant made while an
+    /// earlier one still runs joins it: together they run for the sum of their minutes from the
+    /// later grant's start, and the whole group runs until that end. Grants of groups that have
+    /// ended are removed.
+    /// </summary>
     public static DateTime UnlimitedEnd(DateTime deviceNow)
     {
         var end = TaskRewardEnd?.Invoke() ?? default;
@@ -48,24 +53,30 @@ public sealed class LifePanelActivator : UpdatableBehaviour
         var starts = grants.Keys.ToArray();
         Array.Sort(starts);
         var sum = 0;
-        DateTime? first = null;
-        for (var i = starts.Length - 1; i >= 0 && grants.Count > 0; i--)
+        var latest = default(DateTime);
+        var groupEnd = default(DateTime);
+        var groupFirst = 0;
+        for (var i = 0; i < starts.Length; i++)
         {
             var start = starts[i];
-            var minutes = grants[start];
-            if (minutes * 60 - (deviceNow - start).TotalSeconds > 0)
+            if (sum == 0 || start >= groupEnd)
             {
-                first ??= start;
-                sum += minutes;
+                for (var k = groupFirst; k < i && sum > 0 && groupEnd <= deviceNow; k++)
+                    grants.Remove(starts[k]);
+                groupFirst = i;
+                sum = 0;
             }
-            else
-                grants.Remove(start);
+            sum += grants[start];
+            latest = start;
+            groupEnd = latest.AddMinutes(sum);
         }
-        if (sum > 0 && end > new DateTime(2000, 1, 1))
-            return end.AddMinutes(sum);
-        if (sum > 0)
-            return first!.Value.AddMinutes(sum);
-        return end;
+        if (groupEnd <= deviceNow)
+        {
+            for (var k = groupFirst; k < starts.Length; k++)
+                grants.Remove(starts[k]);
+            return end;
+        }
+        return end > new DateTime(2000, 1, 1) ? end.AddMinutes(sum) : groupEnd;
     }
 
     /// <summary>The once-a-second step.</summary>
