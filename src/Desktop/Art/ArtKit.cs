@@ -34,6 +34,7 @@ public static class ArtKit
         IconArt.AddTo(catalog);
         InterfaceArt.AddTo(catalog);
         ParticleArt.AddTo(catalog);
+        LoopArt.AddTo(catalog);
         return catalog;
     }
 }
