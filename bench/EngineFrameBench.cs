@@ -6,9 +6,9 @@ using Engine;
 namespace Bench;
 
 /// <summary>
-/// One frame of a busy world: 500 objects (100 with a per-frame hook), 100 looping tweens of
-/// several kinds and 50 routines waiting for frames or time. Measures the cost of a frame and
-/// what it allocates once everything runs.
+/// One frame of a busy world: 500 objects (100 with a per-frame hook, 20 animators and 20
+/// skeletal characters), 100 looping tweens of several kinds and 50 routines waiting for frames
+/// or time. Measures the cost of a frame and what it allocates once everything runs.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -49,6 +49,17 @@ public class EngineFrameBench
                 _ => (Tween)Tween.Sequence().Append(t.RotateTo(45f, 0.2f)).AppendInterval(0.1f).Append(t.PunchScale(0.2f, 0.3f)),
             };
             tween.SetLoops(-1, LoopType.Yoyo);
+        }
+        var bob = new AnimatorController().State("bob", new AnimationClip { Duration = 0.5f, Loop = true }
+            .Track(AnimatedProperty.Position, "", Ease.InOutSine, new TrackKey(0f, 0f, 0f), new TrackKey(0.25f, 0f, 0.2f), new TrackKey(0.5f, 0f, 0f))
+            .Event(0.25f, "top"));
+        var person = new SkeletonData { Name = "person" }.Animation("idle0", 0.7f, ("blink", 0.3f));
+        for (var i = 100; i < 120; i++)
+        {
+            objects[i].AddComponent<Animator>().Controller = bob;
+            var skeleton = objects[i + 20].AddComponent<SkeletonAnimation>();
+            skeleton.Data = person;
+            skeleton.State.SetAnimation(0, "idle0", loop: true);
         }
         var host = objects[1].AddComponent<Spinner>();
         for (var i = 0; i < 50; i++)
