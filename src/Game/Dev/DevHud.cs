@@ -60,6 +60,7 @@ public sealed class DevHud : Component
         canvas.Transform.SetParent(Transform, false);
         var safe = UiFactory.CreateSafeArea(canvas).Transform;
         BuildTitleBar(safe);
+        BuildHints(safe);
         BuildOpenButton(safe);
         BuildPanel(safe);
         Panel.SetActive(false);
@@ -89,6 +90,20 @@ public sealed class DevHud : Component
         counter = UiFactory.CreateLabel(bar.Transform, "Counter", "", 28, new Vector2(200, 100), TextAnchor.MiddleRight, Color.FromHex("#FFC928"));
         counter.RectTransform.AnchoredPosition = new Vector2(220, 0);
         counter.Wrap = true;
+    }
+
+    /// <summary>The Chinese hint under the board.</summary>
+    public Label ChineseHint { get; private set; } = null!;
+
+    /// <summary>The English hint under the board.</summary>
+    public Label EnglishHint { get; private set; } = null!;
+
+    private void BuildHints(Transform parent)
+    {
+        ChineseHint = UiFactory.CreateLabel(parent, "HintZh", "点击方块把它消除", 36, new Vector2(600, 52), TextAnchor.MiddleCenter, Color.White);
+        ChineseHint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(600, 52), new Vector2(0, 330));
+        EnglishHint = UiFactory.CreateLabel(parent, "HintEn", "Tap a block to pop it", 30, new Vector2(600, 44), TextAnchor.MiddleCenter, Color.FromHex("#FFE7A8"));
+        EnglishHint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(600, 44), new Vector2(0, 282));
     }
 
     private void BuildOpenButton(Transform parent)
