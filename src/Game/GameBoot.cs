@@ -34,6 +34,7 @@ public sealed class GameBoot : IGameBoot
     /// <inheritdoc />
     public string Boot(World world, BootOptions options)
     {
+        PlayerServices.Initialize(world);
         DevScene.Register(world, options.DeveloperPanel);
         return DevScene.Name;
     }
