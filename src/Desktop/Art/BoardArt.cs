@@ -13,6 +13,8 @@ namespace Fennick.Desktop.Art;
 /// "board_inner_corner_tl" … "_br" fill the same square when both sides meeting there are cells but the
 /// diagonal neighbour is open (a concave corner); draw them above the edge pieces, which overlap there.
 /// "collect_arrow" marks a collection cell, drawn just below it.
+/// For boards that turn one piece into place: "board_edge" is the top edge, "board_corner" and
+/// "board_inner_corner" are the top-left corners, and "collection_arrow" is a wider arrow.
 /// </summary>
 public static class BoardArt
 {
@@ -47,7 +49,12 @@ public static class BoardArt
         catalog.Add("board_inner_corner_bl", t, t, c => DrawFrame(c, Shape.Rect(t, -Far, Far, 2 * Far).Union(Shape.Rect(-Far, -Far, 2 * Far, Far))));
         catalog.Add("board_inner_corner_br", t, t, c => DrawFrame(c, Shape.Rect(-Far, -Far, Far, 2 * Far).Union(Shape.Rect(-Far, -Far, 2 * Far, Far))));
 
-        catalog.Add("collect_arrow", 64, 64, DrawArrow);
+        catalog.Add("board_edge", n, t, c => DrawFrame(c, Shape.Rect(-Far, t, 2 * Far, Far)));
+        catalog.Add("board_corner", t, t, c => DrawFrame(c, Shape.Rect(t, t, Far, Far)));
+        catalog.Add("board_inner_corner", t, t, c => DrawFrame(c, Shape.Rect(t, -Far, Far, 2 * Far).Union(Shape.Rect(-Far, t, 2 * Far, Far))));
+
+        catalog.Add("collect_arrow", 64, 64, c => DrawArrow(c, 32, 1));
+        catalog.Add("collection_arrow", 96, 64, c => DrawArrow(c, 48, 1.35f));
     }
 
     private static void DrawCell(Canvas c, Color color)
@@ -69,9 +76,10 @@ public static class BoardArt
             (0.45f, Color.FromHex("#D3E0FB")), (0.78f, Color.FromHex("#9CB3EC")), (0.84f, Color.FromHex("#2E3F82")), (1f, Color.FromHex("#2E3F82"))));
     }
 
-    private static void DrawArrow(Canvas c)
+    private static void DrawArrow(Canvas c, float cx, float wide)
     {
-        var arrow = Shape.Polygon(new(22, 8), new(42, 8), new(42, 30), new(54, 30), new(32, 56), new(10, 30), new(22, 30)).Grow(3);
+        float stem = 10, head = 22 * wide;
+        var arrow = Shape.Polygon(new(cx - stem, 8), new(cx + stem, 8), new(cx + stem, 30), new(cx + head, 30), new(cx, 56), new(cx - head, 30), new(cx - stem, 30)).Grow(3);
         Gloss.Body(c, arrow, Palette.Green, outline: 3);
     }
 }

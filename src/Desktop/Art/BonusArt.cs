@@ -7,6 +7,8 @@ namespace Fennick.Desktop.Art;
 /// Bonus items in each block colour c (0..5): "rocket_h_c" and "rocket_v_c" (twin rockets back to back),
 /// "rocket_half_c" (one rocket flying right, for the halves that fly off), "bomb_c", "pinwheel_c";
 /// and the hint marks a block shows when its group would make a bonus: "hint_rocket", "hint_bomb", "hint_pinwheel".
+/// Colourless bonus items: "rocket" (lying flat; turn it for a standing one) and "bomb". Highlights:
+/// "bonus_glow" (around a block of a group that makes a bonus) and "combo_glow" (around a bonus item about to combine).
 /// </summary>
 public static class BonusArt
 {
@@ -23,13 +25,21 @@ public static class BonusArt
             catalog.Add($"pinwheel_{k}", n, n, c => DrawPinwheel(c, Palette.Block(k), 64, 64, 56));
         }
 
+        catalog.Add("rocket", n, n, c => DrawTwinRocket(c, RocketRed, 0, Palette.Cream));
+        catalog.Add("rocket_v", n, n, c => DrawTwinRocket(c, RocketRed, 90, Palette.Cream));
+        catalog.Add("bomb", n, n, c => DrawBomb(c, Color.FromHex("#3C4A78"), 64, 68, 42));
+        catalog.Add("bonus_glow", 144, 144, DrawBonusGlow);
+        catalog.Add("combo_glow", 160, 160, DrawComboGlow);
+
         catalog.Add("hint_rocket", n, n, c => DrawHint(c, HintRocket()));
         catalog.Add("hint_bomb", n, n, c => DrawHint(c, HintBomb()));
         catalog.Add("hint_pinwheel", n, n, c => DrawHint(c, HintPinwheel()));
     }
 
-    /// <summary>Draws one rocket with its tail at (x, y) pointing along <paramref name="degrees"/> (0 = right, 90 = down), <paramref name="length"/> long.</summary>
-    public static void DrawRocket(Canvas c, Color color, float x, float y, float length, float thickness, float degrees, bool flame = false)
+    private static readonly Color RocketRed = Color.FromHex("#F0413E");
+
+    /// <summary>Draws one rocket with its tail at (x, y) pointing along <paramref name="degrees"/> (0 = right, 90 = down), <paramref name="length"/> long; the body may have its own colour, the fins take <paramref name="color"/>.</summary>
+    public static void DrawRocket(Canvas c, Color color, float x, float y, float length, float thickness, float degrees, bool flame = false, Color? bodyColor = null)
     {
         float l = length, t = thickness;
         Shape Place(Shape s) => s.Rotate(degrees, 0, 0).Move(x, y);
@@ -49,25 +59,25 @@ public static class BonusArt
 
         Gloss.Body(c, nozzle, Color.FromHex("#7C86A6"), outline: 2.5f, shadow: 0, gloss: 0.5f);
         Gloss.Body(c, fins, color.Darker(0.12f), outline: 2.5f, shadow: 0.6f, gloss: 0.4f);
-        Gloss.Body(c, body, color, outline: 3);
+        Gloss.Body(c, body, bodyColor ?? color, outline: 3);
 
-        // A cream nose cap, a band and a porthole.
+        // A nose cap, a band and a porthole.
         var nose = body.Intersect(Place(Shape.Rect(l * 0.8f, -t, l, 2 * t))).Grow(-3);
-        c.Fill(nose, Palette.Cream.WithAlpha(0.95f), blend: Blend.Atop);
-        c.Fill(Place(Shape.Rect(l * 0.78f, -t, 3, 2 * t)).Intersect(body.Grow(-3)), color.Ink().WithAlpha(0.5f));
+        c.Fill(nose, (bodyColor == null ? Palette.Cream : color).WithAlpha(0.95f), blend: Blend.Atop);
+        c.Fill(Place(Shape.Rect(l * 0.78f, -t, 3, 2 * t)).Intersect(body.Grow(-3)), (bodyColor ?? color).Ink().WithAlpha(0.5f));
         var port = Place(Shape.Circle(l * 0.52f, 0, t * 0.24f));
         c.Fill(port.Grow(2.5f), color.Ink());
         c.Fill(port, Paint.Linear(x, y - t * 0.3f, x, y + t * 0.3f, (0f, Color.FromHex("#D8F3FF")), (1f, Color.FromHex("#5AB8F0"))));
         c.Fill(Place(Shape.Circle(l * 0.5f, -t * 0.08f, t * 0.08f)), Palette.Light.WithAlpha(0.9f));
     }
 
-    private static void DrawTwinRocket(Canvas c, Color color, float degrees)
+    private static void DrawTwinRocket(Canvas c, Color color, float degrees, Color? bodyColor = null)
     {
         float a = degrees * MathF.PI / 180;
         float dx = MathF.Cos(a), dy = MathF.Sin(a);
         const float gap = 4, length = 56, thickness = 34;
-        DrawRocket(c, color, 64 - dx * gap, 64 - dy * gap, length, thickness, degrees + 180);
-        DrawRocket(c, color, 64 + dx * gap, 64 + dy * gap, length, thickness, degrees);
+        DrawRocket(c, color, 64 - dx * gap, 64 - dy * gap, length, thickness, degrees + 180, bodyColor: bodyColor);
+        DrawRocket(c, color, 64 + dx * gap, 64 + dy * gap, length, thickness, degrees, bodyColor: bodyColor);
         var band = Shape.RoundedRect(-7, -thickness * 0.62f, 14, thickness * 1.24f, 5).Rotate(degrees, 0, 0).Move(64, 64);
         Gloss.Body(c, band, Palette.Gold, outline: 2.5f, shadow: 0.5f, gloss: 0.7f);
     }
@@ -123,6 +133,24 @@ public static class BonusArt
         c.Fill(Shape.Circle(x, y, r * 0.8f), Paint.Radial(x, y, r * 0.8f, (0f, Color.FromHex("#FFE36A").WithAlpha(0.9f)), (1f, Color.FromHex("#FF9A1F").WithAlpha(0))));
         c.Fill(Symbols.Star(x, y, r * 1.3f, innerRatio: 0.35f, points: 4), Color.FromHex("#FFF3B0"));
         c.Fill(Shape.Circle(x, y, r * 0.16f), Palette.Light);
+    }
+
+    private static void DrawBonusGlow(Canvas c)
+    {
+        var tile = Shape.RoundedRect(16, 16, 112, 112, 30);
+        c.Fill(tile.Ring(10), Color.FromHex("#FFF2A0").WithAlpha(0.85f), soft: 8);
+        c.Fill(tile.Ring(3), Palette.Light.WithAlpha(0.95f), soft: 1.5f);
+    }
+
+    private static void DrawComboGlow(Canvas c)
+    {
+        const float cx = 80, cy = 80;
+        c.Fill(Shape.Circle(cx, cy, 76), Paint.Radial(cx, cy, 76, (0f, Color.FromHex("#FFF6C0").WithAlpha(0.9f)), (0.55f, Color.FromHex("#FFD84A").WithAlpha(0.45f)), (1f, Color.FromHex("#FFB020").WithAlpha(0))));
+        for (int i = 0; i < 12; i++)
+        {
+            var ray = Shape.Polygon(new(cx - 5, cy), new(cx, cy - 78), new(cx + 5, cy)).Rotate(i * 30, cx, cy);
+            c.Fill(ray, Palette.Light.WithAlpha(i % 2 == 0 ? 0.55f : 0.3f), soft: 3);
+        }
     }
 
     private static void DrawHint(Canvas c, Shape mark)

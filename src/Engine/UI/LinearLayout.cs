@@ -32,12 +32,13 @@ public abstract class LinearLayout : LayoutGroup
         var axis = Vertical ? 1 : 0;
         var cross = 1 - axis;
         var controlMain = Vertical ? ControlChildHeight : ControlChildWidth;
+        var own = rt.Size;
         float main = 0, across = 0;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            main += LayoutPass.ChildSize(c, axis, controlMain);
-            across = MathF.Max(across, LayoutPass.ChildSize(c, cross, false));
+            main += LayoutPass.ChildSize(c, axis, controlMain, own);
+            across = MathF.Max(across, LayoutPass.ChildSize(c, cross, false, own));
         }
         if (list.Count > 1)
             main += Spacing * (list.Count - 1);
@@ -69,7 +70,7 @@ public abstract class LinearLayout : LayoutGroup
         var used = Spacing * (n - 1);
         for (var i = 0; i < n; i++)
         {
-            sizes[i] = LayoutPass.ChildSize(list[i], axis, controlMain);
+            sizes[i] = LayoutPass.ChildSize(list[i], axis, controlMain, rect.Size);
             used += sizes[i];
         }
         if (controlMain && ChildForceExpand && used < room)
@@ -83,7 +84,7 @@ public abstract class LinearLayout : LayoutGroup
         for (var i = 0; i < n; i++)
         {
             var c = list[i];
-            var crossSize = controlCross ? crossRoom : LayoutPass.ChildSize(c, cross, false);
+            var crossSize = controlCross ? crossRoom : LayoutPass.ChildSize(c, cross, false, rect.Size);
             var crossOffset = Align(Vertical ? AlignX : AlignY, crossRoom, crossSize);
             if (Vertical)
                 Place(c, rect, inner.XMin + crossOffset, inner.YMax - cursor, new Vector2(crossSize, sizes[i]));

@@ -35,5 +35,7 @@ public static class DevScene
         hud.SetActive(true);
         if (openPanel)
             devHud.ShowPanel(true);
+
+        LifeShopDevEntry.AddTo();
     }
 }
