@@ -51,32 +51,31 @@ public static class GameScene
     private static void BuildBackground(LevelScreenSettings settings)
     {
         var h = settings.cameraSize * 2;
-        var w = h * 1.2f;
+        var w = h * 1.5f;
         var bg = new GameObject("Background");
-        var top = bg.AddComponent<SpriteRenderer>();
-        top.Sprite = "fader_white";
-        top.Color = Color.FromHex("#7FB6F5");
-        top.Size = new Vector2(w, h * 0.55f);
-        top.Pivot = new Vector2(0.5f, 0f);
-        top.SortingLayer = "Background";
+        var top = Color.FromHex(settings.backgroundTopColor);
+        var bottom = Color.FromHex(settings.backgroundColor);
+        const int bands = 24;
+        for (var i = 0; i < bands; i++)
+        {
+            var band = new GameObject("Band" + i);
+            band.Transform.SetParent(bg.Transform, false);
+            band.Transform.LocalPosition = new Vector3(0, settings.cameraSize - (i + 0.5f) * h / bands, 0);
+            var sr = band.AddComponent<SpriteRenderer>();
+            sr.Sprite = "fader_white";
+            sr.Color = Color.Lerp(top, bottom, i / (bands - 1f));
+            sr.Size = new Vector2(w, h / bands + 0.02f);
+            sr.SortingLayer = "Background";
+        }
         var glow = new GameObject("Glow");
         glow.Transform.SetParent(bg.Transform, false);
         glow.Transform.LocalPosition = new Vector3(0, settings.boardCentreY, 0);
         var g = glow.AddComponent<SpriteRenderer>();
         g.Sprite = "particle_glow";
-        g.Color = Color.White.WithAlpha(0.35f);
-        g.Size = new Vector2(w, w);
+        g.Color = Color.White.WithAlpha(0.22f);
+        g.Size = new Vector2(11f, 11f);
         g.SortingLayer = "Background";
         g.SortingOrder = 1;
-        var plate = new GameObject("BoardShadow");
-        plate.Transform.SetParent(bg.Transform, false);
-        plate.Transform.LocalPosition = new Vector3(0, settings.boardCentreY - 0.15f, 0);
-        var p = plate.AddComponent<SpriteRenderer>();
-        p.Sprite = "shadow_soft";
-        p.Color = Color.FromHex(settings.boardPlateColor).WithAlpha(0.45f);
-        p.Size = new Vector2(8.2f, 9f);
-        p.SortingLayer = "Background";
-        p.SortingOrder = 2;
     }
 
     private static void BuildCharacter(LevelScreenSettings settings)

@@ -27,8 +27,11 @@ public sealed class LevelEndPanel : Component
     /// <summary>The button that goes on.</summary>
     public Button? next;
 
-    /// <summary>The panel's frame, shown and hidden.</summary>
+    /// <summary>The panel's frame.</summary>
     public GameObject? frame;
+
+    /// <summary>Everything the panel shows, hidden until the level ends.</summary>
+    public GameObject? content;
 
     private bool won;
 
@@ -37,9 +40,10 @@ public sealed class LevelEndPanel : Component
     {
         var holder = UiFactory.CreateStretched(parent, "LevelEnd");
         var panel = holder.GameObject.AddComponent<LevelEndPanel>();
-        var shade = UiFactory.CreateImage(holder.Transform, "Shade", "fader_white", Vector2.Zero, new Color(0.05f, 0.05f, 0.15f, 0.55f));
+        var content = UiFactory.CreateStretched(holder.Transform, "Content");
+        var shade = UiFactory.CreateImage(content.Transform, "Shade", "fader_white", Vector2.Zero, new Color(0.05f, 0.05f, 0.15f, 0.55f));
         shade.RectTransform.Stretch(-400, -400, -400, -400);
-        var frame = UiFactory.CreateImage(holder.Transform, "Frame", "popup_frame", new Vector2(600, 560));
+        var frame = UiFactory.CreateImage(content.Transform, "Frame", "popup_frame", new Vector2(600, 560));
         frame.Type = ImageType.Sliced;
         frame.RectTransform.AnchoredPosition = new Vector2(0, 40);
         var title = UiFactory.CreateLabel(frame.Transform, "Title", "", 56, new Vector2(520, 90), TextAnchor.MiddleCenter, Color.White);
@@ -67,25 +71,23 @@ public sealed class LevelEndPanel : Component
         panel.detail = detail;
         panel.next = next;
         panel.frame = frame.GameObject;
-        holder.GameObject.SetActive(false);
-        LevelManager.LevelEnded += panel.OnLevelEnded;
+        panel.content = content.GameObject;
+        content.GameObject.SetActive(false);
         return panel;
     }
 
     private void OnLevelEnded(LevelManager lm, bool win)
     {
-        if (!this || Application.QuitRequested)
+        if (Application.QuitRequested)
             return;
         won = win;
-        lm.StartRoutine(ShowLater(lm, win));
+        StartRoutine(ShowLater(lm, win));
     }
 
     private IEnumerator ShowLater(LevelManager lm, bool win)
     {
         yield return Wait.Seconds(ShowDelay);
-        if (!this)
-            yield break;
-        GameObject.SetActive(true);
+        content?.SetActive(true);
         if (title != null)
             title.Text = Localization.Get(win ? "Level/Win" : "Level/Lose");
         if (detail != null)
@@ -107,8 +109,6 @@ public sealed class LevelEndPanel : Component
         for (var i = 0; i < earned && i < stars.Length; i++)
         {
             yield return Wait.Seconds(0.3f);
-            if (!this)
-                yield break;
             stars[i].Show(true);
         }
     }
@@ -127,6 +127,9 @@ public sealed class LevelEndPanel : Component
             lm.RestartLevel();
     }
 
-    /// <summary>Stops listening when the panel goes with its scene.</summary>
-    protected override void OnDestroy() => LevelManager.LevelEnded -= OnLevelEnded;
+    /// <summary>Listens to the level's end while enabled.</summary>
+    protected override void OnEnable() => LevelManager.LevelEnded += OnLevelEnded;
+
+    /// <summary>Stops listening.</summary>
+    protected override void OnDisable() => LevelManager.LevelEnded -= OnLevelEnded;
 }

@@ -20,6 +20,7 @@ public static class LevelHud
     {
         var canvas = UiFactory.CreateCanvas("LevelCanvas", 0, camera);
         canvas.SortingLayer = "UI";
+        canvas.GameObject.SetActive(false);
         var safe = UiFactory.CreateSafeArea(canvas).Transform;
 
         BuildTopPanel(safe, lm, coins);
@@ -45,6 +46,7 @@ public static class LevelHud
 
         LevelEndPanel.Build(safe);
         LoadFailedNotice.Build(safe);
+        canvas.GameObject.SetActive(true);
         return canvas;
     }
 
@@ -55,14 +57,14 @@ public static class LevelHud
         panel.RaycastTarget = false;
         Anchor(panel.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -132));
 
-        var badge = UiFactory.CreateImage(panel.Transform, "MovesBadge", "panel_light", new Vector2(164, 176));
+        var badge = UiFactory.CreateImage(panel.Transform, "MovesBadge", "panel_light", new Vector2(164, 204));
         badge.Type = ImageType.Sliced;
         badge.RaycastTarget = false;
-        badge.RectTransform.AnchoredPosition = new Vector2(-252, 14);
+        badge.RectTransform.AnchoredPosition = new Vector2(-252, 0);
         var movesTitle = UiFactory.CreateLabel(badge.Transform, "Title", Localization.Get("Level/Moves"), 30, new Vector2(150, 40), TextAnchor.MiddleCenter, Ink);
-        movesTitle.RectTransform.AnchoredPosition = new Vector2(0, 52);
+        movesTitle.RectTransform.AnchoredPosition = new Vector2(0, 62);
         var movesText = UiFactory.CreateLabel(badge.Transform, "Moves", "0", 76, new Vector2(160, 100), TextAnchor.MiddleCenter, Color.White);
-        movesText.RectTransform.AnchoredPosition = new Vector2(0, -14);
+        movesText.RectTransform.AnchoredPosition = new Vector2(0, -12);
         Outline(movesText, 5);
         lm.moves.guiObject = movesText.GameObject;
         var warn = movesText.GameObject.AddComponent<MovesLeftWarn>();
@@ -100,11 +102,6 @@ public static class LevelHud
         lm.coinContainer = coinContainer;
         coinBox.GameObject.SetActive(false);
 
-        var scoreText = UiFactory.CreateLabel(panel.Transform, "Score", "0", 34, new Vector2(164, 44), TextAnchor.MiddleCenter, Color.White);
-        scoreText.RectTransform.AnchoredPosition = new Vector2(-252, -88);
-        Outline(scoreText, 3);
-        lm.score.guiObject = scoreText.GameObject;
-
         const float barWidth = 420;
         var bar = UiFactory.CreateImage(panel.Transform, "ScoreBar", "progress_bg", new Vector2(barWidth, 34));
         bar.Type = ImageType.Sliced;
@@ -116,6 +113,10 @@ public static class LevelHud
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0;
         fill.RaycastTarget = false;
+        var scoreText = UiFactory.CreateLabel(bar.Transform, "Score", "0", 26, new Vector2(120, 34), TextAnchor.MiddleLeft, Color.White);
+        scoreText.RectTransform.AnchoredPosition = new Vector2(-barWidth / 2 + 76, 0);
+        Outline(scoreText, 3);
+        lm.score.guiObject = scoreText.GameObject;
         var progress = bar.GameObject.AddComponent<Progressbar>();
         progress.score = lm.score;
         progress.fill = fill;

@@ -11,11 +11,11 @@ public sealed class LevelScreenSettings : ScriptableSingleton<LevelScreenSetting
     /// <summary>Scene height of the board's centre.</summary>
     public float boardCentreY = -0.35f;
 
-    /// <summary>The camera's clear colour (behind everything).</summary>
+    /// <summary>The background's colour at the bottom of the screen (and the camera's clear colour).</summary>
     public string backgroundColor = "#3F7BDB";
 
-    /// <summary>The colour of the board's backing plate.</summary>
-    public string boardPlateColor = "#24386E";
+    /// <summary>The background's colour at the top of the screen.</summary>
+    public string backgroundTopColor = "#8FD3FF";
 
     /// <summary>Particle colour of each block colour's burst, by colour index.</summary>
     public string[] blockBurstColors = ["#F0413E", "#4FC23A", "#FFCB2E", "#2E97F2", "#A658EA", "#FF8A1E"];

@@ -10,27 +10,32 @@ public sealed class LoadFailedNotice : Component
     /// <summary>The notice text.</summary>
     public Label? text;
 
+    /// <summary>The notice's frame, hidden until needed.</summary>
+    public GameObject? frame;
+
     /// <summary>Builds the hidden notice under the interface root.</summary>
     public static LoadFailedNotice Build(Transform parent)
     {
-        var frame = UiFactory.CreateImage(parent, "LoadFailed", "popup_frame", new Vector2(600, 320));
+        var holder = UiFactory.CreateStretched(parent, "LoadFailed");
+        var frame = UiFactory.CreateImage(holder.Transform, "Frame", "popup_frame", new Vector2(600, 320));
         frame.Type = ImageType.Sliced;
         var label = UiFactory.CreateLabel(frame.Transform, "Text", Localization.Get("Level/LoadFailed"), 36, new Vector2(520, 240), TextAnchor.MiddleCenter, Color.FromHex("#3A2142"));
         label.Wrap = true;
-        var notice = frame.GameObject.AddComponent<LoadFailedNotice>();
+        var notice = holder.GameObject.AddComponent<LoadFailedNotice>();
         notice.text = label;
+        notice.frame = frame.GameObject;
         frame.GameObject.SetActive(false);
-        LevelManager.LevelLoadFailed += notice.Show;
         return notice;
     }
 
     private void Show(LevelManager lm, string message)
     {
-        if (!this)
-            return;
-        GameObject.SetActive(true);
+        frame?.SetActive(true);
     }
 
-    /// <summary>Stops listening when the notice goes with its scene.</summary>
-    protected override void OnDestroy() => LevelManager.LevelLoadFailed -= Show;
+    /// <summary>Listens for a broken level record while enabled.</summary>
+    protected override void OnEnable() => LevelManager.LevelLoadFailed += Show;
+
+    /// <summary>Stops listening.</summary>
+    protected override void OnDisable() => LevelManager.LevelLoadFailed -= Show;
 }
