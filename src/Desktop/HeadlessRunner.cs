@@ -8,7 +8,8 @@ public static class HeadlessRunner
     /// <summary>Runs until the frame limit or until the game quits; returns the exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        var world = GameSession.Start(options);
+        var world = GameSession.CreateWorld(options);
+        GameSession.Boot(world, options);
         var driver = new FixedStepDriver(world);
         var limit = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         for (var i = 0; i < limit && !Application.QuitRequested; i++)

@@ -10,7 +10,7 @@ public sealed class LaunchOptions
 
     /// <summary>The text printed for <c>--help</c> and after a bad option.</summary>
     public const string Usage =
-        "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--autoplay] [--dev]\n" +
+        "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
@@ -34,14 +34,17 @@ public sealed class LaunchOptions
     /// <summary>Open the developer scene.</summary>
     public bool Dev { get; private set; }
 
+    /// <summary>Open the developer scene with its panel showing.</summary>
+    public bool DevPanel { get; private set; }
+
     /// <summary>PNG file that receives the last frame before exiting.</summary>
     public string? Screenshot { get; private set; }
 
     /// <summary>JSON file that receives facts about the last frame (where things were drawn), for the window tests.</summary>
     public string? Facts { get; private set; }
 
-    /// <summary>Interface language code: "zh" or "en".</summary>
-    public string Language { get; private set; } = "zh";
+    /// <summary>Interface language code ("zh" or "en") when given; null keeps the game's own choice.</summary>
+    public string? Language { get; private set; }
 
     /// <summary>Folder of the save file and the preferences; null for the user's data folder.</summary>
     public string? SaveDirectory { get; private set; }
@@ -68,6 +71,7 @@ public sealed class LaunchOptions
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--dev": o.Dev = true; break;
+                case "--dev-panel": o.Dev = o.DevPanel = true; break;
                 case "--bench": o.Bench = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--frames":

@@ -14,6 +14,9 @@ public sealed class BootOptions
     /// <summary>True to open the developer scene instead of the game.</summary>
     public bool DeveloperScene { get; init; }
 
+    /// <summary>True to open the developer scene with its panel showing.</summary>
+    public bool DeveloperPanel { get; init; }
+
     /// <summary>The interface language code ("zh" or "en").</summary>
     public string Language { get; init; } = "zh";
 }
@@ -31,7 +34,8 @@ public sealed class GameBoot : IGameBoot
     /// <inheritdoc />
     public string Boot(World world, BootOptions options)
     {
-        DevScene.Register(world);
+        PlayerServices.Initialize(world);
+        DevScene.Register(world, options.DeveloperPanel);
         return DevScene.Name;
     }
 }

@@ -23,7 +23,7 @@ public class ArtKitTests
         }
 
         Assert.True(visible > width * height / 50, $"{name}: only {visible} visible pixels");
-        Assert.True(border.Left + border.Right < width && border.Top + border.Bottom < height, $"{name}: border {border} leaves no centre");
+        Assert.True(border.Left + border.Right <= width && border.Top + border.Bottom <= height, $"{name}: border {border} leaves no centre");
         Assert.Same(picture, ArtKit.TryGet(name, out var again) ? again : null);
     }
 

@@ -62,6 +62,8 @@ public class TileGridTests
         Assert.Equal(new Vector3(3, -1, 0), grid.CellToWorld(new Vector2Int(1, 1)));
         Assert.Equal(new Vector3(4, -1.5f, 0), grid.CellToWorld(new Vector2Int(1, 0)));
         Assert.Equal(new Vector2Int(1, 1), grid.WorldToCell(new Vector3(3, -1, 0)));
+        // A tile's offset is in the grid's units, so it scales with the grid.
+        Assert.Equal(new Vector3(3, 0, 0), grid.TileToWorld(new Vector2Int(1, 1), new Tile("qm_0001_1") { Offset = new Vector2(0, 0.5f) }));
     }
 
     [Fact]

@@ -29,6 +29,11 @@ public static class ArtKit
     {
         var catalog = new ArtCatalog();
         BlockArt.AddTo(catalog);
+        BonusArt.AddTo(catalog);
+        BoardArt.AddTo(catalog);
+        IconArt.AddTo(catalog);
+        InterfaceArt.AddTo(catalog);
+        ParticleArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -33,7 +33,8 @@ public static class Gloss
             var cap = Shape.RoundedRect(gx, gy, w * 0.72f, h * 0.38f, size * 0.16f).Intersect(body.Grow(-rim * 0.6f));
             c.Fill(cap, Paint.Linear(0, gy, 0, gy + h * 0.38f, (0f, Palette.Light.WithAlpha(0.62f * gloss)), (1f, Palette.Light.WithAlpha(0.04f * gloss))));
             float sx = b.MinX + w * 0.22f, sy = b.MinY + h * 0.17f;
-            c.Fill(Shape.Ellipse(sx, sy, size * 0.07f, size * 0.045f).Rotate(-35, sx, sy), Palette.Light.WithAlpha(0.9f * gloss), soft: 1.2f);
+            var sparkle = Shape.Ellipse(sx, sy, size * 0.07f, size * 0.045f).Rotate(-35, sx, sy).Intersect(body.Grow(-rim));
+            c.Fill(sparkle, Palette.Light.WithAlpha(0.9f * gloss), soft: 1.2f);
         }
     }
 

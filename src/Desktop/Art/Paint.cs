@@ -20,6 +20,9 @@ public abstract class Paint
     /// <summary>A gradient from the centre (cx, cy) outwards to radius r.</summary>
     public static Paint Radial(float cx, float cy, float r, params (float At, Color Color)[] stops) => new RadialGradientPaint(cx, cy, r, r, stops);
 
+    /// <summary>A gradient by distance from a shape's edge: position 0 at distance <paramref name="from"/>, 1 at <paramref name="to"/> (pixels, negative inside).</summary>
+    public static Paint ByDistance(Shape shape, float from, float to, params (float At, Color Color)[] stops) => new DistanceGradientPaint(shape, from, to, stops);
+
     /// <summary>An elliptic gradient from the centre (cx, cy) with radii rx and ry.</summary>
     public static Paint RadialEllipse(float cx, float cy, float rx, float ry, params (float At, Color Color)[] stops) => new RadialGradientPaint(cx, cy, rx, ry, stops);
 }
@@ -121,4 +124,12 @@ internal sealed class RadialGradientPaint(float cx, float cy, float rx, float ry
         float dx = (x - cx) / rx, dy = (y - cy) / ry;
         return MathF.Sqrt(dx * dx + dy * dy);
     }
+}
+
+/// <summary>A gradient by distance from a shape's edge (bevels and frames that follow any outline).</summary>
+internal sealed class DistanceGradientPaint(Shape shape, float from, float to, (float At, Color Color)[] stops) : GradientPaint(stops)
+{
+    private readonly float _scale = 1 / (to - from == 0 ? 1 : to - from);
+
+    protected override float Position(float x, float y) => (shape.Distance(x, y) - from) * _scale;
 }

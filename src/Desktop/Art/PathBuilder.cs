@@ -94,5 +94,19 @@ public sealed class PathBuilder
         return new PathShape(_contours);
     }
 
+    /// <summary>Points along the quadratic curve from p0 through the control point c to p1, for open strokes.</summary>
+    public static Vector2[] QuadPoints(Vector2 p0, Vector2 c, Vector2 p1)
+    {
+        int n = Steps(Vector2.Distance(p0, c) + Vector2.Distance(c, p1));
+        var pts = new Vector2[n + 1];
+        for (int i = 0; i <= n; i++)
+        {
+            float t = i / (float)n, u = 1 - t;
+            pts[i] = u * u * p0 + 2 * u * t * c + t * t * p1;
+        }
+
+        return pts;
+    }
+
     private static int Steps(float length) => Math.Clamp((int)(length / 3f), 4, 48);
 }

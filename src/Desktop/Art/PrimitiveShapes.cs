@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Fennick.Desktop.Art;
 
 /// <summary>A circle.</summary>
@@ -62,4 +64,50 @@ internal sealed class SegmentShape(float x0, float y0, float x1, float y1, float
     }
 
     public override ShapeBounds Bounds => new(MathF.Min(x0, x1) - r, MathF.Min(y0, y1) - r, MathF.Max(x0, x1) + r, MathF.Max(y0, y1) + r);
+}
+
+/// <summary>An open line through several points with round joins and ends.</summary>
+internal sealed class PolylineShape : Shape
+{
+    private readonly Vector2[] _points;
+    private readonly float _r;
+    private readonly ShapeBounds _bounds;
+
+    public PolylineShape(Vector2[] points, float r)
+    {
+        if (points.Length == 0)
+        {
+            throw new ArgumentException("a stroke needs at least one point", nameof(points));
+        }
+
+        _points = points;
+        _r = r;
+        var b = ShapeBounds.Empty;
+        foreach (var p in points)
+        {
+            b = b.Union(new ShapeBounds(p.X, p.Y, p.X, p.Y));
+        }
+
+        _bounds = b.Grow(r);
+    }
+
+    public override float Distance(float x, float y)
+    {
+        float best = float.MaxValue;
+        var pts = _points;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            var a = pts[i];
+            var b = i + 1 < pts.Length ? pts[i + 1] : a;
+            float dx = b.X - a.X, dy = b.Y - a.Y, px = x - a.X, py = y - a.Y;
+            float len2 = dx * dx + dy * dy;
+            float t = len2 <= 1e-9f ? 0 : Math.Clamp((px * dx + py * dy) / len2, 0, 1);
+            float ex = px - dx * t, ey = py - dy * t;
+            best = MathF.Min(best, ex * ex + ey * ey);
+        }
+
+        return MathF.Sqrt(best) - _r;
+    }
+
+    public override ShapeBounds Bounds => _bounds;
 }

@@ -29,6 +29,9 @@ public abstract class Shape
     /// <summary>A straight stroke from (x0, y0) to (x1, y1) with round ends, <paramref name="width"/> pixels thick.</summary>
     public static Shape Segment(float x0, float y0, float x1, float y1, float width) => new SegmentShape(x0, y0, x1, y1, width / 2);
 
+    /// <summary>An open line through the given points with round joins and ends, <paramref name="width"/> pixels thick.</summary>
+    public static Shape Stroke(float width, params Vector2[] points) => new PolylineShape(points, width / 2);
+
     /// <summary>A closed polygon through the given corners (even-odd filling).</summary>
     public static Shape Polygon(params Vector2[] points) => new PathShape([points]);
 

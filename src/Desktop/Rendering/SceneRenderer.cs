@@ -11,6 +11,7 @@ namespace Fennick.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly TextureAtlas atlas = new();
+    private readonly GreyShader grey;
 
     /// <summary>Sets up the atlas, the picture cache and the text drawer for the font.</summary>
     public SceneRenderer(IPictureSource pictures, FontFile font)
@@ -20,6 +21,10 @@ public sealed class SceneRenderer : IDisposable
         Glyphs = new GlyphCache(font, atlas);
         Text = new TextDrawer(Glyphs, Batch);
         World = new WorldDrawer(Batch, Pictures);
+        World.AddDrawer(new ParticleDrawer(Batch, Pictures));
+        World.AddDrawer(new TrailDrawer(Batch, Pictures));
+        grey = new GreyShader();
+        Interface = new InterfaceDrawer(Batch, Pictures, Text, grey);
     }
 
     /// <summary>The quad emitter every drawer shares.</summary>
@@ -37,6 +42,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The world drawer.</summary>
     public WorldDrawer World { get; }
 
+    /// <summary>The interface drawer.</summary>
+    public InterfaceDrawer Interface { get; }
+
     /// <summary>Draws the frame; the caller has bound the target of the given pixel size.</summary>
     public void Draw(Engine.World world, int width, int height)
     {
@@ -45,13 +53,15 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(QuadBatch.Premultiply(background.WithAlpha(1)));
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        World.Draw(world, width, height);
+        World.Prepare(world, width, height);
+        Interface.Draw(World, width, height);
         Raylib.EndBlendMode();
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
+        grey.Dispose();
         Glyphs.Dispose();
         atlas.Dispose();
     }

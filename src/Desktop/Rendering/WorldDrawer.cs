@@ -16,6 +16,8 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
     private readonly List<Entry> entries = new();
     private readonly EntryComparer comparer = new();
     private readonly List<IWorldItemDrawer> extraDrawers = new();
+    private WorldView view;
+    private int next;
 
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
@@ -23,33 +25,55 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
     /// <summary>Adds a drawer for a renderer kind other than pictures (particles, trails, tiles).</summary>
     public void AddDrawer(IWorldItemDrawer drawer) => extraDrawers.Add(drawer);
 
-    /// <summary>Draws the world seen by the main camera into a viewport of the given size; nothing when there is no camera.</summary>
-    public void Draw(World world, int width, int height)
+    /// <summary>Collects and sorts what the main camera sees in a viewport of the given size; nothing when there is no camera.</summary>
+    public void Prepare(World world, int width, int height)
     {
+        entries.Clear();
+        next = 0;
+        DrawnCount = 0;
         var camera = Camera.Main;
         if (camera == null)
             return;
-        var view = new WorldView(camera, width, height);
+        view = new WorldView(camera, width, height);
         Collect(world);
-        DrawnCount = 0;
-        for (var i = 0; i < entries.Count; i++)
+    }
+
+    /// <summary>Draws the prepared renderers whose sort key is at most <paramref name="key"/> (interface items of the world's camera go between them).</summary>
+    public void DrawThrough(long key)
+    {
+        while (next < entries.Count && entries[next].Key <= key)
+            DrawEntry(entries[next++].Renderer);
+    }
+
+    /// <summary>Draws every prepared renderer not drawn yet.</summary>
+    public void DrawRest()
+    {
+        while (next < entries.Count)
+            DrawEntry(entries[next++].Renderer);
+    }
+
+    /// <summary>Prepares and draws the whole world.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        Prepare(world, width, height);
+        DrawRest();
+    }
+
+    private void DrawEntry(Renderer r)
+    {
+        if (r is SpriteRenderer sprite)
+            DrawSprite(sprite, view);
+        else
         {
-            var r = entries[i].Renderer;
-            if (r is SpriteRenderer sprite)
-                DrawSprite(sprite, view);
-            else
-            {
-                for (var d = 0; d < extraDrawers.Count; d++)
-                    if (extraDrawers[d].TryDraw(r, view))
-                        break;
-            }
-            DrawnCount++;
+            for (var d = 0; d < extraDrawers.Count; d++)
+                if (extraDrawers[d].TryDraw(r, view))
+                    break;
         }
+        DrawnCount++;
     }
 
     private void Collect(World world)
     {
-        entries.Clear();
         var seq = 0;
         var roots = world.Scenes.ActiveScene.Roots;
         for (var i = 0; i < roots.Count; i++)

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Engine;
+using Engine.UI;
+using Fennick.Desktop.Audio;
 using Fennick.Desktop.Input;
 using Fennick.Desktop.Rendering;
 using Fennick.Desktop.Text;
@@ -19,6 +21,7 @@ public sealed class GameWindow : IDisposable
     private readonly World world;
     private readonly SceneRenderer renderer;
     private readonly WindowInput input = new();
+    private readonly RaylibAudioBackend audio;
     private readonly Raylib_cs.Color letterbox;
     private RenderTexture2D target;
     private Viewport viewport;
@@ -26,13 +29,18 @@ public sealed class GameWindow : IDisposable
     private bool lastActive;
     private bool screenshotTaken;
 
-    private GameWindow(LaunchOptions options, WindowSettings settings, World world, FontFile font)
+    private GameWindow(LaunchOptions options, WindowSettings settings, World world, FontFile font, RaylibAudioBackend audio)
     {
+        this.audio = audio;
         this.options = options;
         this.settings = settings;
         this.world = world;
         letterbox = QuadBatch.Premultiply(Engine.Color.FromHex(settings.LetterboxColor));
-        renderer = new SceneRenderer(new NoPictures(), font);
+        var pictures = new GamePictures();
+        renderer = new SceneRenderer(pictures, font);
+        InterfaceServices.TextMeasurer = new FontTextMeasurer(font);
+        InterfaceServices.Pictures = pictures;
+        Localization.LanguageChanged += OnLanguageChanged;
     }
 
     /// <summary>Opens the window and runs the game until it quits, the player closes the window, or the frame limit; returns the exit code.</summary>
@@ -41,7 +49,7 @@ public sealed class GameWindow : IDisposable
         var problem = DisplayCheck.Problem();
         if (problem != null)
             throw new StartupException(problem);
-        var world = GameSession.Start(options);
+        var world = GameSession.CreateWorld(options);
         var settings = WindowSettings.Load(Application.ContentRoot);
         FontFile font;
         try
@@ -56,7 +64,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? (settings.Width, settings.Height);
-        Raylib.InitWindow(width, height, settings.TitleFor(options.Language));
+        Raylib.InitWindow(width, height, settings.TitleFor(Localization.CurrentLanguageCode));
         if (!Raylib.IsWindowReady())
             throw new StartupException("could not open a window (the display refused it or has no OpenGL 3.3)");
         try
@@ -64,7 +72,10 @@ public sealed class GameWindow : IDisposable
             Raylib.SetWindowMinSize(Math.Min(settings.MinWidth, width), Math.Min(settings.MinHeight, height));
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(options.Bench ? 0 : settings.FramesPerSecond);
-            using var window = new GameWindow(options, settings, world, font);
+            using var audio = RaylibAudioBackend.Open(new GameSounds());
+            Engine.Audio.Backend = audio;
+            using var window = new GameWindow(options, settings, world, font, audio);
+            GameSession.Boot(world, options);
             return options.Bench ? window.RunBench() : window.RunGame();
         }
         finally
@@ -76,6 +87,7 @@ public sealed class GameWindow : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        Localization.LanguageChanged -= OnLanguageChanged;
         if (target.Id != 0)
             Raylib.UnloadRenderTexture(target);
         renderer.Dispose();
@@ -162,7 +174,10 @@ public sealed class GameWindow : IDisposable
         everActive |= active;
         lastActive = active;
         input.Feed(world.Input, viewport);
+        audio.Update();
     }
+
+    private void OnLanguageChanged(string language) => Raylib.SetWindowTitle(settings.TitleFor(Localization.CurrentLanguageCode));
 
     private void DrawFrame(bool capture)
     {
@@ -196,15 +211,6 @@ public sealed class GameWindow : IDisposable
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    private sealed class NoPictures : IPictureSource
-    {
-        public bool TryGet(string name, out PictureData picture)
-        {
-            picture = null!;
-            return false;
         }
     }
 }

@@ -23,21 +23,27 @@ public sealed class PathGrid
     private readonly HashSet<Vector2Int> blocked = new();
     private readonly List<TileLayer> walkableLayers = new();
     private readonly List<TileLayer> blockedLayers = new();
-    private readonly Dictionary<Vector2Int, int> nodeOf = new();
-    private Node[] nodes = new Node[256];
+
+    // Walkability copied into flat arrays over the bounds of the walkable cells, rebuilt only
+    // when a cell set by code or a followed layer has changed since the last search.
+    private CellBounds dense = CellBounds.Empty;
+    private bool[] denseArea = Array.Empty<bool>();
+    private bool[] densePassable = Array.Empty<bool>();
+    private long denseStamp = -1;
+    private int codeVersion;
+
+    // Search state over the searched bounds, reused from search to search.
+    private CellBounds searched = CellBounds.Empty;
+    private int[] cost = Array.Empty<int>();
+    private int[] parent = Array.Empty<int>();
+    private int[] openedIn = Array.Empty<int>();
+    private int[] closedIn = Array.Empty<int>();
+    private int searchId;
     private OpenEntry[] open = new OpenEntry[256];
-    private int nodeCount;
     private int openCount;
+    private int pushes;
 
-    private struct Node
-    {
-        public Vector2Int Cell;
-        public int Cost;
-        public int Parent;
-        public bool Closed;
-    }
-
-    private readonly record struct OpenEntry(int Score, int Estimate, int Node, int Cost);
+    private readonly record struct OpenEntry(int Score, int Estimate, int Order, int Node, int Cost);
 
     /// <summary>Makes an empty grid whose cells lie in the given space.</summary>
     public PathGrid(ICellSpace space) => Space = space;
@@ -67,33 +73,33 @@ public sealed class PathGrid
     /// <summary>Makes every cell holding a tile of the layer walkable.</summary>
     public void AddWalkableLayer(TileLayer layer)
     {
-        if (!walkableLayers.Contains(layer))
-            walkableLayers.Add(layer);
+        if (walkableLayers.Contains(layer))
+            return;
+        walkableLayers.Add(layer);
+        codeVersion++;
     }
 
     /// <summary>Makes every cell holding a tile of the layer blocked.</summary>
     public void AddBlockedLayer(TileLayer layer)
     {
-        if (!blockedLayers.Contains(layer))
-            blockedLayers.Add(layer);
+        if (blockedLayers.Contains(layer))
+            return;
+        blockedLayers.Add(layer);
+        codeVersion++;
     }
 
     /// <summary>Marks a cell walkable or takes that mark away (a cell of a walkable layer stays walkable).</summary>
     public void SetWalkable(Vector2Int cell, bool value = true)
     {
-        if (value)
-            walkable.Add(cell);
-        else
-            walkable.Remove(cell);
+        if (value ? walkable.Add(cell) : walkable.Remove(cell))
+            codeVersion++;
     }
 
     /// <summary>Marks a cell blocked or takes that mark away (a cell of a blocked layer stays blocked).</summary>
     public void SetBlocked(Vector2Int cell, bool value = true)
     {
-        if (value)
-            blocked.Add(cell);
-        else
-            blocked.Remove(cell);
+        if (value ? blocked.Add(cell) : blocked.Remove(cell))
+            codeVersion++;
     }
 
     /// <summary>Forgets the cells set by code (the layers stay).</summary>
@@ -101,6 +107,7 @@ public sealed class PathGrid
     {
         walkable.Clear();
         blocked.Clear();
+        codeVersion++;
     }
 
     /// <summary>True when the cell is walkable and not blocked.</summary>
@@ -142,59 +149,122 @@ public sealed class PathGrid
             path.Add(start);
             return true;
         }
-        if (!(enterBlockedGoal ? IsInArea(goal) : IsWalkable(goal)))
+        Refresh();
+        if (!(enterBlockedGoal ? AreaAt(goal) : PassableAt(goal)))
             return false;
 
-        nodeOf.Clear();
-        nodeCount = 0;
-        openCount = 0;
-        var first = AddNode(start, 0, -1);
-        Push(new OpenEntry(Estimate(start, goal), Estimate(start, goal), first, 0));
+        BeginSearch(dense.Encapsulate(start));
+        var first = Index(start);
+        var estimate = Estimate(start, goal);
+        Open(first, 0, -1);
+        Push(estimate, estimate, first, 0);
         var directions = AllowDiagonal ? 8 : 4;
+        var closedCount = 0;
         while (openCount > 0)
         {
             var top = Pop();
-            ref var current = ref nodes[top.Node];
-            if (current.Closed || top.Cost != current.Cost)
+            var node = top.Node;
+            if (closedIn[node] == searchId || top.Cost != cost[node])
                 continue;
-            current.Closed = true;
-            var here = current.Cell;
+            closedIn[node] = searchId;
+            var here = CellOf(node);
             if (here == goal)
             {
-                WritePath(top.Node, path);
+                WritePath(node, path);
                 return true;
             }
-            if (nodeCount >= MaxSearchCells)
+            if (++closedCount >= MaxSearchCells)
                 return false;
             for (var d = 0; d < directions; d++)
             {
                 var step = Steps[d];
                 var next = here + step;
-                var passable = next == goal ? enterBlockedGoal ? IsInArea(next) : IsWalkable(next) : IsWalkable(next);
+                var passable = next == goal && enterBlockedGoal ? AreaAt(next) : PassableAt(next);
                 if (!passable)
                     continue;
-                if (d >= 4 && (!IsWalkable(new Vector2Int(here.X + step.X, here.Y)) || !IsWalkable(new Vector2Int(here.X, here.Y + step.Y))))
+                if (d >= 4 && (!PassableAt(new Vector2Int(next.X, here.Y)) || !PassableAt(new Vector2Int(here.X, next.Y))))
                     continue;
-                var cost = nodes[top.Node].Cost + (d >= 4 ? DiagonalCost : StraightCost);
-                if (nodeOf.TryGetValue(next, out var known))
-                {
-                    ref var n = ref nodes[known];
-                    if (n.Closed || cost >= n.Cost)
-                        continue;
-                    n.Cost = cost;
-                    n.Parent = top.Node;
-                    var h = Estimate(next, goal);
-                    Push(new OpenEntry(cost + h, h, known, cost));
-                }
-                else
-                {
-                    var index = AddNode(next, cost, top.Node);
-                    var h = Estimate(next, goal);
-                    Push(new OpenEntry(cost + h, h, index, cost));
-                }
+                var n = Index(next);
+                var g = top.Cost + (d >= 4 ? DiagonalCost : StraightCost);
+                if (openedIn[n] == searchId && (closedIn[n] == searchId || g >= cost[n]))
+                    continue;
+                Open(n, g, node);
+                var h = Estimate(next, goal);
+                Push(g + h, h, n, g);
             }
         }
         return false;
+    }
+
+    private bool AreaAt(Vector2Int c) => dense.Contains(c) && denseArea[DenseIndex(c)];
+
+    private bool PassableAt(Vector2Int c) => dense.Contains(c) && densePassable[DenseIndex(c)];
+
+    private int DenseIndex(Vector2Int c) => (c.X - dense.XMin) + (c.Y - dense.YMin) * dense.Width;
+
+    private int Index(Vector2Int c) => (c.X - searched.XMin) + (c.Y - searched.YMin) * searched.Width;
+
+    private Vector2Int CellOf(int index) => new(searched.XMin + index % searched.Width, searched.YMin + index / searched.Width);
+
+    private void Refresh()
+    {
+        long stamp = codeVersion;
+        for (var i = 0; i < walkableLayers.Count; i++)
+            stamp += walkableLayers[i].Version;
+        for (var i = 0; i < blockedLayers.Count; i++)
+            stamp += blockedLayers[i].Version;
+        if (stamp == denseStamp)
+            return;
+        denseStamp = stamp;
+        var b = CellBounds.Empty;
+        foreach (var c in walkable)
+            b = b.Encapsulate(c);
+        for (var i = 0; i < walkableLayers.Count; i++)
+            b = b.Union(walkableLayers[i].CellBounds);
+        dense = b;
+        var size = b.Width * b.Height;
+        if (denseArea.Length < size)
+        {
+            denseArea = new bool[size];
+            densePassable = new bool[size];
+        }
+        var k = 0;
+        for (var y = b.YMin; y <= b.YMax; y++)
+            for (var x = b.XMin; x <= b.XMax; x++, k++)
+            {
+                var c = new Vector2Int(x, y);
+                denseArea[k] = IsInArea(c);
+                densePassable[k] = denseArea[k] && !IsBlocked(c);
+            }
+    }
+
+    private void BeginSearch(CellBounds bounds)
+    {
+        searched = bounds;
+        var size = bounds.Width * bounds.Height;
+        if (cost.Length < size)
+        {
+            cost = new int[size];
+            parent = new int[size];
+            openedIn = new int[size];
+            closedIn = new int[size];
+            searchId = 0;
+        }
+        if (++searchId == int.MaxValue)
+        {
+            Array.Clear(openedIn);
+            Array.Clear(closedIn);
+            searchId = 1;
+        }
+        openCount = 0;
+        pushes = 0;
+    }
+
+    private void Open(int node, int g, int from)
+    {
+        openedIn[node] = searchId;
+        cost[node] = g;
+        parent[node] = from;
     }
 
     private int Estimate(Vector2Int a, Vector2Int b)
@@ -207,28 +277,20 @@ public sealed class PathGrid
         return diagonal * DiagonalCost + (Math.Max(dx, dy) - diagonal) * StraightCost;
     }
 
-    private int AddNode(Vector2Int cell, int cost, int parent)
-    {
-        if (nodeCount == nodes.Length)
-            Array.Resize(ref nodes, nodes.Length * 2);
-        nodes[nodeCount] = new Node { Cell = cell, Cost = cost, Parent = parent };
-        nodeOf[cell] = nodeCount;
-        return nodeCount++;
-    }
-
     private void WritePath(int node, List<Vector2Int> path)
     {
-        for (var n = node; n >= 0; n = nodes[n].Parent)
-            path.Add(nodes[n].Cell);
+        for (var n = node; n >= 0; n = parent[n])
+            path.Add(CellOf(n));
         path.Reverse();
     }
 
-    // Lowest score first; then the entry nearer the goal; then the cell found first.
+    // Lowest score first; then the entry nearer the goal; then the one queued first.
     private static bool Before(in OpenEntry a, in OpenEntry b) =>
-        a.Score != b.Score ? a.Score < b.Score : a.Estimate != b.Estimate ? a.Estimate < b.Estimate : a.Node < b.Node;
+        a.Score != b.Score ? a.Score < b.Score : a.Estimate != b.Estimate ? a.Estimate < b.Estimate : a.Order < b.Order;
 
-    private void Push(OpenEntry e)
+    private void Push(int score, int estimate, int node, int g)
     {
+        var e = new OpenEntry(score, estimate, pushes++, node, g);
         if (openCount == open.Length)
             Array.Resize(ref open, open.Length * 2);
         var i = openCount++;

@@ -21,6 +21,12 @@ public sealed record Tile
     /// <summary>The picture actually drawn.</summary>
     public string Picture => Sprite ?? Name;
 
+    /// <summary>Size of the picture in the grid's local units before <see cref="Scale"/>; null fills one cell.</summary>
+    public Vector2? Size { get; init; }
+
+    /// <summary>The point of the picture placed on the cell centre plus <see cref="Offset"/>, from (0, 0) bottom-left to (1, 1) top-right.</summary>
+    public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+
     /// <summary>Offset of the picture from the cell centre, in the grid's local units.</summary>
     public Vector2 Offset { get; init; }
 

@@ -123,6 +123,16 @@ public sealed class TileGrid : Component, ICellSpace
         return LocalToCell(new Vector2(p.X, p.Y));
     }
 
+    /// <summary>Where a tile's pivot stands in the world when the tile lies on a cell: the cell centre moved by the tile's offset.</summary>
+    public Vector3 TileToWorld(Vector2Int cell, Tile tile)
+    {
+        var p = CellToLocal(cell) + tile.Offset;
+        return Transform.TransformPoint(new Vector3(p.X, p.Y, 0));
+    }
+
+    /// <summary>The size a tile's picture is drawn at in the grid's local units, before its scale.</summary>
+    public Vector2 TileSize(Tile tile) => tile.Size ?? CellSize;
+
     /// <summary>The corners of a cell in the world (for a diamond: bottom, right, top, left; for a rectangle: counter-clockwise from bottom-left).</summary>
     public void GetCellCorners(Vector2Int cell, Span<Vector3> corners)
     {

@@ -20,7 +20,7 @@ public readonly struct Sequence : IEquatable<Sequence>
     /// <summary>True while the sequence is active and not paused.</summary>
     public bool IsPlaying => handle.IsPlaying;
 
-    /// <summary>Seconds of one pass of the whole timeline (parts of unknown length count when they start).</summary>
+    /// <summary>Seconds of one pass of the whole timeline; infinite while a speed-based part has not started and so has no length yet.</summary>
     public float Duration => handle.core is { } c && c.id == handle.id && c.alive ? (float)c.duration : 0f;
 
     /// <summary>Seconds played so far, delay included.</summary>

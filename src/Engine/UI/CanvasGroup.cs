@@ -4,7 +4,7 @@ namespace Engine.UI;
 /// Settings for a whole part of the tree: a transparency multiplied into every graphic below,
 /// whether the controls below can be used, and whether the graphics below catch pointers.
 /// </summary>
-public sealed class CanvasGroup : UIBehaviour
+public sealed class CanvasGroup : UIBehaviour, IFadable
 {
     private float alpha = 1;
 

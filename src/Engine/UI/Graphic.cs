@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// Base of everything the window draws on a canvas: a colour (its alpha is the transparency) and
 /// whether it catches pointers. A disabled graphic is neither drawn nor hit.
 /// </summary>
-public abstract class Graphic : UIBehaviour
+public abstract class Graphic : UIBehaviour, IFadable
 {
     internal Color stateTint = Color.White;
     internal int tintStamp = -1;

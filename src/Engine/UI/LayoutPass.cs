@@ -13,16 +13,23 @@ internal static class LayoutPass
 
     public static void Run(RectTransform root)
     {
-        // Sizes set by a group can change what a fitter above wants (wrapped text), so settle twice.
+        // Sizes set by a group can change what a fitter above wants (wrapped text), so a pass that
+        // changed something runs once more.
         for (var pass = 0; pass < 2; pass++)
         {
+            var before = Changes;
             Fit(root);
             Arrange(root, root.ParentRect());
+            if (Changes == before)
+                break;
         }
     }
 
-    /// <summary>The size a layout group uses for a child along an axis (0 = x, 1 = y).</summary>
-    public static float ChildSize(RectTransform c, int axis, bool preferred)
+    /// <summary>Bumped whenever the pass changes a size or a placement; a pass that changes nothing needs no second round.</summary>
+    public static int Changes;
+
+    /// <summary>The size a layout group uses for a child along an axis (0 = x, 1 = y), inside a parent of a known size.</summary>
+    public static float ChildSize(RectTransform c, int axis, bool preferred, Vector2 parentSize)
     {
         if (preferred)
         {
@@ -36,7 +43,7 @@ internal static class LayoutPass
             if (Preferred(c, out var size))
                 return axis == 0 ? size.X : size.Y;
         }
-        var s = c.Size;
+        var s = c.SizeIn(parentSize);
         return axis == 0 ? s.X : s.Y;
     }
 
@@ -97,7 +104,10 @@ internal static class LayoutPass
         var current = rt.Size;
         var want = new Vector2(f.HorizontalFit == FitMode.PreferredSize ? pref.X : current.X, f.VerticalFit == FitMode.PreferredSize ? pref.Y : current.Y);
         if (want != current)
+        {
             rt.SetSize(want);
+            Changes++;
+        }
     }
 
     private static void Arrange(RectTransform rt, Rect parentRect)

@@ -9,6 +9,9 @@ namespace Engine.UI;
 /// </summary>
 public abstract class LinearLayout : LayoutGroup
 {
+    // Shared: placing children never re-enters a group's placement (nested groups are placed afterwards).
+    private static float[] sizeBuffer = new float[64];
+
     /// <summary>Space between neighbouring children.</summary>
     public float Spacing { get; set; }
 
@@ -29,12 +32,13 @@ public abstract class LinearLayout : LayoutGroup
         var axis = Vertical ? 1 : 0;
         var cross = 1 - axis;
         var controlMain = Vertical ? ControlChildHeight : ControlChildWidth;
+        var own = rt.Size;
         float main = 0, across = 0;
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            main += LayoutPass.ChildSize(c, axis, controlMain);
-            across = MathF.Max(across, LayoutPass.ChildSize(c, cross, false));
+            main += LayoutPass.ChildSize(c, axis, controlMain, own);
+            across = MathF.Max(across, LayoutPass.ChildSize(c, cross, false, own));
         }
         if (list.Count > 1)
             main += Spacing * (list.Count - 1);
@@ -60,11 +64,13 @@ public abstract class LinearLayout : LayoutGroup
         var controlCross = Vertical ? ControlChildWidth : ControlChildHeight;
         var room = Vertical ? inner.Height : inner.Width;
         var crossRoom = Vertical ? inner.Width : inner.Height;
-        Span<float> sizes = n <= 128 ? stackalloc float[n] : new float[n];
+        if (sizeBuffer.Length < n)
+            sizeBuffer = new float[Math.Max(n, sizeBuffer.Length * 2)];
+        var sizes = sizeBuffer.AsSpan(0, n);
         var used = Spacing * (n - 1);
         for (var i = 0; i < n; i++)
         {
-            sizes[i] = LayoutPass.ChildSize(list[i], axis, controlMain);
+            sizes[i] = LayoutPass.ChildSize(list[i], axis, controlMain, rect.Size);
             used += sizes[i];
         }
         if (controlMain && ChildForceExpand && used < room)
@@ -78,7 +84,7 @@ public abstract class LinearLayout : LayoutGroup
         for (var i = 0; i < n; i++)
         {
             var c = list[i];
-            var crossSize = controlCross ? crossRoom : LayoutPass.ChildSize(c, cross, false);
+            var crossSize = controlCross ? crossRoom : LayoutPass.ChildSize(c, cross, false, rect.Size);
             var crossOffset = Align(Vertical ? AlignX : AlignY, crossRoom, crossSize);
             if (Vertical)
                 Place(c, rect, inner.XMin + crossOffset, inner.YMax - cursor, new Vector2(crossSize, sizes[i]));

@@ -366,6 +366,7 @@ public sealed class RectTransform : Component
         synced = true;
         written = new Vector2(lp.X, lp.Y);
         lastParentRect = parentRect;
+        LayoutPass.Changes++;
         Apply(parentRect);
     }
 

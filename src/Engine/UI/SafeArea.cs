@@ -18,6 +18,7 @@ public sealed class SafeArea : UIBehaviour
             rt.AnchorMax = max;
             rt.SizeDelta = System.Numerics.Vector2.Zero;
             rt.AnchoredPosition = System.Numerics.Vector2.Zero;
+            LayoutPass.Changes++;
         }
     }
 }

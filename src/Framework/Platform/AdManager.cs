@@ -139,13 +139,17 @@ public sealed class AdManager : ComponentSingleton<AdManager>
         _adListener?.OnAdShow(type);
     }
 
-    /// <summary>Plug-in answer: an advert played to its end; for a video this gives the reward.</summary>
+    /// <summary>Plug-in answer: an advert played to its end; for a video this gives the reward and writes the records.</summary>
     public void OnAdShowEnd(string type)
     {
         if (type == AdType.Video)
         {
             _isHotSplashValid = false;
-            _videoCallback?.Invoke();
+            if (_videoCallback != null)
+            {
+                _videoCallback();
+                DataOwners.SaveAll();
+            }
             videoCloseEvent();
         }
         _adListener?.OnAdShowEnd(type);

@@ -155,8 +155,14 @@ public sealed class PlatformManager : ComponentSingleton<PlatformManager>
     /// <summary>Plug-in answer: the game was launched from the game centre.</summary>
     public void OnLaunchFromGameCenter(string msg) => lunchFromGC();
 
-    /// <summary>Plug-in answer: the purchase of the product succeeded.</summary>
-    public void OnBillingSuccess(string iapId) => _billingSuccessListener?.Invoke(iapId);
+    /// <summary>Plug-in answer: the purchase of the product succeeded; the purchase's callback runs and the records are written.</summary>
+    public void OnBillingSuccess(string iapId)
+    {
+        if (_billingSuccessListener == null)
+            return;
+        _billingSuccessListener(iapId);
+        DataOwners.SaveAll();
+    }
 
     /// <summary>Plug-in answer: the purchase of the product failed.</summary>
     public void OnBillingFailed(string iapId) => _billingFailListener?.Invoke(iapId);

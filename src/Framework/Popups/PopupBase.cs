@@ -111,7 +111,8 @@ public abstract class PopupBase : Component
         foreach (var c in GameObject.Components)
             if (c is IPopupAnimator a)
                 return a;
-        return null;
+        var animatorComponent = GetComponent<Animator>();
+        return animatorComponent == null ? null : new AnimatorPopupAnimator(animatorComponent);
     }
 
     private IEnumerator WaitOpen()

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace OrviFramework;
 
@@ -12,8 +13,17 @@ public sealed partial class PopupManager : ComponentSingleton<PopupManager>
     /// <summary>The layer mask of the popup layer's camera.</summary>
     public int cullingLayer = 1024;
 
+    /// <summary>Drawing order of the popup layer among the interface canvases.</summary>
+    public const int LayerSortingOrder = 6;
+
     /// <summary>The holder of the popups (the popup layer's canvas).</summary>
     public GameObject dialogCanvas = null!;
+
+    /// <summary>
+    /// The popup layer's own camera; the desktop draws the layer as a screen overlay above the
+    /// world, so no second camera is made and this stays empty.
+    /// </summary>
+    public Camera? uiCamera;
 
     private readonly Dictionary<string, PopupBase> _dialogPool = new();
 
@@ -85,8 +95,9 @@ public sealed partial class PopupManager : ComponentSingleton<PopupManager>
 
     private GameObject BuildLayer()
     {
-        var canvas = new GameObject("DialogCanvas");
-        canvas.Transform.SetParent(Transform, false);
-        return canvas;
+        var canvas = UiFactory.CreateCanvas("DialogCanvas", LayerSortingOrder);
+        canvas.PlaneDistance = 5f;
+        canvas.GameObject.Transform.SetParent(Transform, false);
+        return canvas.GameObject;
     }
 }

@@ -52,6 +52,15 @@ public static partial class Utils
         return r;
     }
 
+    /// <summary>The root canvas above the interface element, or null when it lies on none.</summary>
+    public static Engine.UI.Canvas? GetRootCanvas(Component? element)
+    {
+        if (!element)
+            return null;
+        var canvas = element!.GetComponentInParent<Engine.UI.Canvas>();
+        return canvas?.RootCanvas;
+    }
+
     private static IEnumerator Delay(float seconds, Action callback, bool unscaled)
     {
         yield return unscaled ? Wait.RealSeconds(seconds) : Wait.Seconds(seconds);

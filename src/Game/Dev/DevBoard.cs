@@ -19,6 +19,8 @@ public sealed class DevBoard : Component
     public const float CellSize = 1f;
 
     private readonly DevBlock?[,] cells = new DevBlock?[Size, Size];
+    private readonly List<ParticleSettings> bursts = new();
+    private DevBoardSettings settings = new();
     private int spawned;
 
     /// <summary>Number of blocks popped so far.</summary>
@@ -37,6 +39,23 @@ public sealed class DevBoard : Component
 
     protected override void Awake()
     {
+        settings = Resources.Load<DevBoardSettings>("Dev/DevBoard") ?? new DevBoardSettings();
+        foreach (var hex in settings.BurstColors)
+            bursts.Add(new ParticleSettings
+            {
+                Sprite = "particle_star",
+                Burst = settings.BurstCount,
+                MaxParticles = settings.BurstCount,
+                Lifetime = Range(settings.BurstLifetime),
+                Speed = Range(settings.BurstSpeed),
+                StartSize = Range(settings.BurstSize),
+                Gravity = new Vector2(0, settings.BurstGravity),
+                AngularVelocity = new FloatRange(-360, 360),
+                SizeAtEnd = 0.4f,
+                StartColor = Color.FromHex(hex),
+                StartColorAlt = Color.White,
+                FadeOutFrom = 0.5f,
+            });
         for (var x = 0; x < Size; x++)
             for (var y = 0; y < Size; y++)
             {
@@ -61,6 +80,7 @@ public sealed class DevBoard : Component
         var column = block.Column;
         block.BeginPop();
         Popped++;
+        Burst(block);
         for (var y = block.Row; y > 0; y--)
         {
             var above = cells[column, y - 1];
@@ -71,7 +91,24 @@ public sealed class DevBoard : Component
         var fresh = Spawn(column, 0, start, Rand.Range(0, Colors));
         fresh.FallTo(0, CellPosition(column, 0));
         cells[column, 0] = fresh;
+        Audio.PlaySound(settings.PopSound);
     }
+
+    private void Burst(DevBlock block)
+    {
+        if (bursts.Count == 0)
+            return;
+        var obj = GameObject.CreateInactive("PopBurst");
+        obj.Transform.SetParent(Transform, false);
+        obj.Transform.Position = block.Transform.Position;
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.Settings = bursts[block.ColorIndex % bursts.Count];
+        ps.SortingLayer = "Effects";
+        ps.StopAction = ParticleStopAction.Destroy;
+        obj.SetActive(true);
+    }
+
+    private static FloatRange Range(float[] pair) => pair.Length >= 2 ? new FloatRange(pair[0], pair[1]) : FloatRange.Constant(pair.Length == 1 ? pair[0] : 0);
 
     private DevBlock Spawn(int column, int row, Vector3 position, int color)
     {

@@ -15,24 +15,27 @@ public static class DevScene
     /// <summary>Half the visible height in world units: a 9-wide board plus margins fills the reference width.</summary>
     public const float CameraSize = 9f;
 
-    /// <summary>Registers the scene in a world.</summary>
-    public static void Register(World world) => world.Scenes.Register(Name, Build);
+    /// <summary>Registers the scene in a world; with <paramref name="openPanel"/> it opens with its panel showing.</summary>
+    public static void Register(World world, bool openPanel = false) => world.Scenes.Register(Name, _ => Build(openPanel));
 
-    private static void Build(Scene scene)
+    private static void Build(bool openPanel)
     {
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.Background = Color.FromHex("#2B3A67");
 
-        var bg = new GameObject("Background");
-        var bgSprite = bg.AddComponent<SpriteRenderer>();
-        bgSprite.Sprite = "bg_dev";
-        bgSprite.SortingLayer = "Background";
-        bgSprite.Size = new Vector2(CameraSize * 2 * Screen.ReferenceWidth / Screen.ReferenceHeight, CameraSize * 2);
-
         var board = new GameObject("Board");
-        board.Transform.Position = new Vector3(0, 1.5f, 0);
-        board.AddComponent<DevBoard>();
+        board.Transform.Position = new Vector3(0, 0.2f, 0);
+        var devBoard = board.AddComponent<DevBoard>();
+
+        var hud = GameObject.CreateInactive("Hud");
+        var devHud = hud.AddComponent<DevHud>();
+        devHud.Board = devBoard;
+        hud.SetActive(true);
+        if (openPanel)
+            devHud.ShowPanel(true);
+
+        LifeShopDevEntry.AddTo();
     }
 }

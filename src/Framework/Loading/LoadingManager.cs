@@ -1,0 +1,73 @@
+using System.Collections;
+using Engine;
+
+namespace OrviFramework;
+
+/// <summary>
+/// Loads a scene in the background with a shown progress that climbs by at most 1 % a frame, so a
+/// load takes at least 100 frames; the scene is activated once the shown progress reaches 100 %.
+/// </summary>
+public sealed class LoadingManager : ComponentSingleton<LoadingManager>
+{
+    private string _sceneName = "";
+    private bool listening;
+
+    static LoadingManager() => FrameworkState.OnReset(() =>
+    {
+        LoadStartEvent = delegate { };
+        LoadEndEvent = delegate { };
+        LoadProcessEvent = delegate { };
+    });
+
+    /// <summary>Raised when a load starts.</summary>
+    public static event Action LoadStartEvent = delegate { };
+
+    /// <summary>Raised when the requested scene has loaded.</summary>
+    public static event Action LoadEndEvent = delegate { };
+
+    /// <summary>Raised every frame of a load with the shown progress 0..1.</summary>
+    public static event Action<float> LoadProcessEvent = delegate { };
+
+    /// <summary>The scene being loaded (empty when none).</summary>
+    public string SceneName => _sceneName;
+
+    /// <summary>Starts loading the scene (an empty name does nothing); hides the banner advert.</summary>
+    public void LoadScene(string name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return;
+        if (!listening)
+        {
+            World.Current.Scenes.SceneLoaded += OnSceneLoaded;
+            listening = true;
+        }
+        _sceneName = name;
+        AdManager.Instance.HideBanner();
+        StartRoutine(Load(name));
+    }
+
+    private static IEnumerator Load(string name)
+    {
+        LoadStartEvent();
+        var op = SceneManager.LoadSceneAsync(name);
+        op.AllowSceneActivation = false;
+        var shown = 0;
+        while (shown < 100)
+        {
+            var target = op.Progress >= 0.9f ? 100 : (int)(op.Progress * 100);
+            if (shown < target)
+                shown++;
+            LoadProcessEvent(shown / 100f);
+            if (shown < 100)
+                yield return null;
+        }
+        op.AllowSceneActivation = true;
+        yield return op;
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name == _sceneName)
+            LoadEndEvent();
+    }
+}
