@@ -26,10 +26,13 @@ public sealed class GameWindow : IDisposable
     private bool everActive;
     private bool lastActive;
     private bool screenshotTaken;
+    private bool captureThisFrame;
+    private readonly Action drawFrame;
 
     private GameWindow(LaunchOptions options, WindowSettings settings, World world, FontFile font, RaylibAudioBackend audio)
     {
         this.audio = audio;
+        drawFrame = () => DrawFrame(captureThisFrame);
         this.options = options;
         this.settings = settings;
         this.world = world;
@@ -101,7 +104,8 @@ public sealed class GameWindow : IDisposable
             BeginWindowFrame();
             frame++;
             var last = frame >= limit;
-            driver.Frame(() => DrawFrame(capture: last));
+            captureThisFrame = last;
+            driver.Frame(drawFrame);
             if (last || Application.QuitRequested)
                 break;
         }
@@ -120,13 +124,18 @@ public sealed class GameWindow : IDisposable
         var driver = new RealTimeDriver(world);
         var scene = new double[frames];
         var watch = new Stopwatch();
+        long allocatedBefore = 0;
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
+            if (i == warmUp)
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             BeginWindowFrame();
-            driver.Frame(() => DrawFrame(capture: false));
+            captureThisFrame = false;
+            driver.Frame(drawFrame);
             scene[i] = watch.Elapsed.TotalMilliseconds;
         }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var bare = new double[frames];
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -141,6 +150,7 @@ public sealed class GameWindow : IDisposable
         var b = Stats(bare.AsSpan(warmUp));
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, viewport {viewport.Width}x{viewport.Height}, {frames - warmUp} frames measured");
         Console.WriteLine($"scene frame: median {s.median:F3} ms, p90 {s.p90:F3} ms; {renderer.Batch.QuadCount} quads, {renderer.World.DrawnCount} world renderers");
+        Console.WriteLine($"allocated per scene frame: {allocated / (double)Math.Max(1, frames - warmUp):F0} bytes");
         Console.WriteLine($"bare clear-and-present: median {b.median:F3} ms, p90 {b.p90:F3} ms");
         Console.WriteLine($"ratio scene / bare: {s.median / Math.Max(b.median, 1e-6):F2}");
         return Program.ExitOk;
