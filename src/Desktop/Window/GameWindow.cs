@@ -125,6 +125,7 @@ public sealed class GameWindow : IDisposable
         var scene = new double[frames];
         var watch = new Stopwatch();
         long allocatedBefore = 0;
+        var startup = 0.0;
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
             if (i == warmUp)
@@ -134,6 +135,8 @@ public sealed class GameWindow : IDisposable
             captureThisFrame = false;
             driver.Frame(drawFrame);
             scene[i] = watch.Elapsed.TotalMilliseconds;
+            if (i == 0)
+                startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var bare = new double[frames];
@@ -148,6 +151,7 @@ public sealed class GameWindow : IDisposable
         world.SendApplicationQuit();
         var s = Stats(scene.AsSpan(warmUp));
         var b = Stats(bare.AsSpan(warmUp));
+        Console.WriteLine($"start-up to the first frame shown: {startup:F0} ms ({renderer.Glyphs.Count} glyphs rasterized by the end)");
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, viewport {viewport.Width}x{viewport.Height}, {frames - warmUp} frames measured");
         Console.WriteLine($"scene frame: median {s.median:F3} ms, p90 {s.p90:F3} ms; {renderer.Batch.QuadCount} quads, {renderer.World.DrawnCount} world renderers");
         Console.WriteLine($"allocated per scene frame: {allocated / (double)Math.Max(1, frames - warmUp):F0} bytes");
