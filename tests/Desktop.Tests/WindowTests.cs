@@ -17,6 +17,8 @@ public sealed class WindowTests(WindowDisplayFixture fixture) : IClassFixture<Wi
 
     public void Dispose() => Directory.Delete(dir, true);
 
+    private string lastError = "";
+
     private (WindowPng png, JsonElement facts) Shoot(params string[] extra)
     {
         var png = Path.Combine(dir, "shot.png");
@@ -25,6 +27,7 @@ public sealed class WindowTests(WindowDisplayFixture fixture) : IClassFixture<Wi
         args.AddRange(extra);
         var r = WindowProcess.Run(fixture.Display.Name, null, args.ToArray());
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        lastError = r.Error;
         return (WindowPng.Read(png), JsonDocument.Parse(File.ReadAllText(json)).RootElement);
     }
 
@@ -77,6 +80,11 @@ public sealed class WindowTests(WindowDisplayFixture fixture) : IClassFixture<Wi
             seen.Add(name);
         }
         Assert.Equal(6, seen.Count);
+
+        // Sound: a machine without a sound device stays silent, saying so at most once and showing no native noise.
+        Assert.True(lastError.Split('\n').Count(l => l.Contains("no sound device")) <= 1, lastError);
+        Assert.DoesNotContain("ALSA", lastError);
+        Assert.DoesNotContain("[error]", lastError);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 namespace Fennick.Desktop.Audio;
 
-/// <summary>The game's sound clips for the sound device, synthesized by the sound bank.</summary>
+/// <summary>The game's synthesized clips and music for the sound device.</summary>
 public sealed class GameSounds : ISoundSource
 {
     /// <inheritdoc />
