@@ -68,8 +68,9 @@ public sealed class MenuComplete : Popup
             showSpecial = StartRoutine(OpenSpecialOfferLater());
             data.FailCount = 0;
         }
-        ShowResult(db.currentLevel);
-        db.currentLevel += 1;
+        var lm = LevelManager.Instance;
+        ShowResult(lm != null ? lm.levelNum : db.currentLevel);
+        db.currentLevel = NextLevel(db.currentLevel, lm?.levelNum);
         db.currentLevelFailCostTimes = 0;
         db.currentLevelFailTimes = 0;
         data.Gold = data.gold + 1;
@@ -78,6 +79,13 @@ public sealed class MenuComplete : Popup
         specialIcon?.Refresh(db.currentLevel - 1);
         PlayCharacter();
     }
+
+    /// <summary>
+    /// The current level after a win: one more than the current level; a level won other than the
+    /// current one moves the player to the level after it, but never back.
+    /// </summary>
+    public static int NextLevel(int currentLevel, int? wonLevel) =>
+        wonLevel is int won && won != currentLevel ? Math.Max(currentLevel, won + 1) : currentLevel + 1;
 
     /// <summary>Goes back to the home screen.</summary>
     public void Home()
