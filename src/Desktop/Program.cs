@@ -38,5 +38,10 @@ public static class Program
             Console.Error.WriteLine($"Fennick: {e.Message}");
             return ExitFailed;
         }
+        catch (LevelLoadException e)
+        {
+            Console.Error.WriteLine($"Fennick: {e.Message}");
+            return ExitFailed;
+        }
     }
 }

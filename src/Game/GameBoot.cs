@@ -28,14 +28,31 @@ public interface IGameBoot
     string Boot(World world, BootOptions options);
 }
 
-/// <summary>The game's start-up; every start opens the developer scene until the game's own scenes exist.</summary>
+/// <summary>
+/// The game's start-up. It opens the level scene for the player's current level (or the level
+/// asked for); with automatic play the level is played to its end and the run stops.
+/// </summary>
 public sealed class GameBoot : IGameBoot
 {
+    /// <summary>The automatic play of this run, when one was asked for.</summary>
+    public AutoplayRun? Autoplay { get; private set; }
+
     /// <inheritdoc />
+    /// <exception cref="LevelLoadException">The level asked for is missing or malformed.</exception>
     public string Boot(World world, BootOptions options)
     {
         PlayerServices.Initialize(world);
         DevScene.Register(world, options.DeveloperPanel);
-        return DevScene.Name;
+        GameScene.Register(world);
+        if (options.DeveloperScene)
+            return DevScene.Name;
+        if (options.Level is int level)
+        {
+            LevelReader.Load(level);
+            GameManager.Instance.restartedLevel = level;
+        }
+        if (options.Autoplay)
+            Autoplay = AutoplayRun.Begin();
+        return LevelManager.GameSceneName;
     }
 }

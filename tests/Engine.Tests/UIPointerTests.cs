@@ -190,6 +190,8 @@ public class UIPointerTests
         kit.Tap(Vector2.Zero);
         kit.Tap(new Vector2(60, 0));
         Assert.Equal(1, world.Downs);
+        fader.SetCutout(new Vector2(50, -50), new Vector2(-50, 50)); // top-right and bottom-left corners, in canvas units
+        Assert.Equal(new Rect(-50, -50, 100, 100), fader.Cutout!.Value);
 
         // The tutorial lifts the booster onto its own canvas above the fader.
         var lift = booster.GameObject.AddComponent<Canvas>();

@@ -167,6 +167,16 @@ public sealed class PlayerLifeShopTests : IDisposable
     }
 
     [Fact]
+    public void The_plus_button_of_the_life_panel_opens_the_shop()
+    {
+        var canvas = LifeShopDevEntry.AddTo();
+        UserData.gameData.Life = 4;
+        Assert.Equal("4", canvas.Transform.Find("LifePanel/Heart/Count")!.GameObject.GetComponent<Label>()!.Text);
+        Assert.True(canvas.Transform.Find("LifePanel/Plus")!.GameObject.GetComponent<Button>()!.Click());
+        Assert.True(PopupManager.Instance.GetDialog(nameof(LifeShop))!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_text_bound_to_coins_follows_the_record()
     {
         var canvas = UiFactory.CreateCanvas();

@@ -36,6 +36,26 @@ public sealed class ArtCatalog
         }
     }
 
+    /// <summary>Makes <paramref name="alias"/> another name of the picture <paramref name="target"/> (drawn once for both).</summary>
+    public void AddAlias(string alias, string target)
+    {
+        lock (_gate)
+        {
+            if (!_recipes.TryGetValue(target, out var recipe))
+            {
+                throw new ArgumentException($"picture '{target}' is not in the catalog", nameof(target));
+            }
+
+            if (!_recipes.ContainsKey(alias))
+            {
+                _order.Add(alias);
+            }
+
+            _recipes[alias] = recipe with { Target = target };
+            _drawn.Remove(alias);
+        }
+    }
+
     /// <summary>True when the catalog knows the name.</summary>
     public bool Contains(string name)
     {
@@ -79,6 +99,17 @@ public sealed class ArtCatalog
             }
         }
 
+        if (recipe.Target != null && TryGet(recipe.Target, out var shared))
+        {
+            lock (_gate)
+            {
+                _drawn[name] = shared;
+            }
+
+            picture = shared;
+            return true;
+        }
+
         Picture drawn;
         using (var canvas = new Canvas(recipe.Width, recipe.Height))
         {
@@ -98,5 +129,5 @@ public sealed class ArtCatalog
         return true;
     }
 
-    private sealed record Recipe(int Width, int Height, SliceBorder Border, Action<Canvas> Draw);
+    private sealed record Recipe(int Width, int Height, SliceBorder Border, Action<Canvas> Draw, string? Target = null);
 }

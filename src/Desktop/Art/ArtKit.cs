@@ -34,6 +34,8 @@ public static class ArtKit
         IconArt.AddTo(catalog);
         InterfaceArt.AddTo(catalog);
         ParticleArt.AddTo(catalog);
+        CharacterArt.AddTo(catalog);
+        GoalArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -49,9 +49,9 @@ public static class BoardArt
         catalog.Add("board_inner_corner_bl", t, t, c => DrawFrame(c, Shape.Rect(t, -Far, Far, 2 * Far).Union(Shape.Rect(-Far, -Far, 2 * Far, Far))));
         catalog.Add("board_inner_corner_br", t, t, c => DrawFrame(c, Shape.Rect(-Far, -Far, Far, 2 * Far).Union(Shape.Rect(-Far, -Far, 2 * Far, Far))));
 
-        catalog.Add("board_edge", n, t, c => DrawFrame(c, Shape.Rect(-Far, t, 2 * Far, Far)));
-        catalog.Add("board_corner", t, t, c => DrawFrame(c, Shape.Rect(t, t, Far, Far)));
-        catalog.Add("board_inner_corner", t, t, c => DrawFrame(c, Shape.Rect(t, -Far, Far, 2 * Far).Union(Shape.Rect(-Far, t, 2 * Far, Far))));
+        catalog.AddAlias("board_edge", "board_edge_top");
+        catalog.AddAlias("board_corner", "board_corner_tl");
+        catalog.AddAlias("board_inner_corner", "board_inner_corner_tl");
 
         catalog.Add("collect_arrow", 64, 64, c => DrawArrow(c, 32, 1));
         catalog.Add("collection_arrow", 96, 64, c => DrawArrow(c, 48, 1.35f));

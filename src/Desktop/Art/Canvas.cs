@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Fennick.Desktop.Art;
@@ -81,6 +82,7 @@ public sealed class Canvas : IDisposable
     public int Height { get; }
 
     /// <summary>Fills a shape with a paint; <paramref name="soft"/> widens the edge into a soft fall-off of that many pixels (shadows, glows).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, Paint paint, float soft = 0, Blend blend = Blend.Over, float opacity = 1)
     {
         var b = blend == Blend.Mask ? new ShapeBounds(0, 0, Width, Height) : shape.Bounds.Grow(soft + 1);
@@ -116,18 +118,53 @@ public sealed class Canvas : IDisposable
     // Half the diagonal of a tile: no pixel of the tile is farther than this from its centre.
     private static readonly float TileReach = TileSize * 0.7072f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillTile(int x0, int y0, int x1, int y1, Shape? edge, Paint paint, float soft, Blend blend, float opacity)
     {
         var p = _px;
+
+        // Beyond this distance outside the edge nothing is covered, and as far inside everything is.
+        float reach = soft > 0 ? soft : 0.5f;
         for (int y = y0; y < y1; y++)
         {
             float py = y + 0.5f;
             int row = y * Width;
+            int outside = 0, inside = 0;
             for (int x = x0; x < x1; x++)
             {
-                float px = x + 0.5f;
-                float cover = edge == null ? opacity : Coverage(edge.Distance(px, py), soft) * opacity;
                 int i = (row + x) * 4;
+                float cover;
+                if (edge == null || inside > 0)
+                {
+                    cover = opacity;
+                    inside--;
+                }
+                else if (outside > 0)
+                {
+                    cover = 0;
+                    outside--;
+                }
+                else if (blend == Blend.Atop && p[i + 3] <= 0)
+                {
+                    // Painting atop an empty pixel changes nothing, so its distance is not needed.
+                    continue;
+                }
+                else
+                {
+                    // Distances change by at most one pixel per pixel, so one distance tells how many
+                    // of the following pixels are surely outside or surely inside.
+                    float d = edge.Distance(x + 0.5f, py);
+                    cover = Coverage(d, soft) * opacity;
+                    if (d > reach)
+                    {
+                        outside = (int)(d - reach);
+                    }
+                    else if (d < -reach)
+                    {
+                        inside = (int)(-d - reach);
+                    }
+                }
+
                 if (blend == Blend.Mask)
                 {
                     p[i] *= cover;
@@ -142,7 +179,7 @@ public sealed class Canvas : IDisposable
                     continue;
                 }
 
-                paint.Sample(px, py, out float r, out float g, out float b, out float a);
+                paint.Sample(x + 0.5f, py, out float r, out float g, out float b, out float a);
                 r *= cover;
                 g *= cover;
                 b *= cover;

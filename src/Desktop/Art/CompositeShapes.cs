@@ -51,12 +51,21 @@ internal sealed class TransformedShape : Shape
 {
     private readonly Shape _inner;
     private readonly Matrix3x2 _inverse;
+    private readonly Matrix3x2 _transform;
     private readonly float _scale;
     private readonly ShapeBounds _bounds;
 
     public TransformedShape(Shape inner, Matrix3x2 transform)
     {
+        // A transform of a transform folds into one, so nested moves and turns cost one step.
+        if (inner is TransformedShape outer)
+        {
+            inner = outer._inner;
+            transform = outer._transform * transform;
+        }
+
         _inner = inner;
+        _transform = transform;
         Matrix3x2.Invert(transform, out _inverse);
         float sx = MathF.Sqrt(transform.M11 * transform.M11 + transform.M12 * transform.M12);
         float sy = MathF.Sqrt(transform.M21 * transform.M21 + transform.M22 * transform.M22);

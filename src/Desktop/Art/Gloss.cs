@@ -23,7 +23,6 @@ public static class Gloss
 
         // Inner rim: light along the top edge, shade along the bottom.
         float rim = MathF.Max(2, size * 0.05f);
-        c.Fill(body.Grow(-rim).Move(0, -rim * 0.6f), color.Darker(0.22f), soft: rim * 0.5f, blend: Blend.Atop, opacity: 0);
         c.Fill(body.Subtract(body.Grow(-rim).Move(0, rim * 0.7f)), color.Lighter(0.55f).WithAlpha(0.75f), soft: 0.8f, blend: Blend.Atop);
         c.Fill(body.Subtract(body.Grow(-rim).Move(0, -rim * 0.9f)), color.Darker(0.28f).WithAlpha(0.8f), soft: 0.8f, blend: Blend.Atop);
 

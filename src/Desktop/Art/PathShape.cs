@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Fennick.Desktop.Art;
 
@@ -30,6 +31,7 @@ internal sealed class PathShape : Shape
         _bounds = bounds;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(float x, float y)
     {
         float best = float.MaxValue;

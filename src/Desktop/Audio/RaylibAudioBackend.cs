@@ -42,7 +42,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!ready)
             Log.Info("no sound device; the game plays silently");
         return new RaylibAudioBackend(source, ready);

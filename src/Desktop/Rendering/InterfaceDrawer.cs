@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Fennick.Desktop.Text;
+using Fennick.Desktop.Window;
 using Raylib_cs;
 using Image = Engine.UI.Image;
 
@@ -15,38 +16,52 @@ namespace Fennick.Desktop.Rendering;
 /// </summary>
 public sealed class InterfaceDrawer(QuadBatch batch, PictureCache pictures, TextDrawer text, GreyShader greyShader)
 {
-    private bool clipping;
-    private Rect clip;
+    private bool scissoring;
+    private Rect scissor;
     private bool greyed;
+    private Viewport viewport;
+    private bool keepInside;
 
     /// <summary>Interface items drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
-    /// <summary>Draws the world and the interface in their shared order; the world must be prepared.</summary>
-    public void Draw(WorldDrawer world, int width, int height)
+    /// <summary>
+    /// Draws the world and the interface in their shared order; the world must be prepared.
+    /// Coordinates are viewport pixels; with <paramref name="keepInside"/> nothing is drawn outside the viewport.
+    /// </summary>
+    public void Draw(WorldDrawer world, Viewport viewport, bool keepInside)
     {
+        this.viewport = viewport;
+        this.keepInside = keepInside;
         var items = InterfaceDrawList.Collect();
         DrawnCount = 0;
+        SetState(false, default, false);
         var i = 0;
         for (; i < items.Length && items[i].Stage == InterfaceDrawStage.WithWorld; i++)
         {
             world.DrawThrough(items[i].SortKey);
-            DrawItem(items[i], width, height);
+            DrawItem(items[i]);
         }
-        SetState(false, default, false, width, height);
+        SetState(false, default, false);
         world.DrawRest();
         for (; i < items.Length; i++)
-            DrawItem(items[i], width, height);
-        SetState(false, default, false, width, height);
+            DrawItem(items[i]);
+        SetState(false, default, false);
+        if (scissoring)
+            Raylib.EndScissorMode();
+        scissoring = false;
+        if (greyed)
+            greyShader.End();
+        greyed = false;
     }
 
-    private void DrawItem(in InterfaceDrawItem item, int width, int height)
+    private void DrawItem(in InterfaceDrawItem item)
     {
         if (item.Color.A <= 0 && item.Kind != InterfaceDrawKind.Label)
             return;
-        SetState(item.Clipped, item.ClipRect, item.Greyed, width, height);
         if (item.Clipped && (item.ClipRect.Width <= 0 || item.ClipRect.Height <= 0))
             return;
+        SetState(item.Clipped, item.ClipRect, item.Greyed);
         DrawnCount++;
         switch (item.Kind)
         {
@@ -62,20 +77,25 @@ public sealed class InterfaceDrawer(QuadBatch batch, PictureCache pictures, Text
         }
     }
 
-    private void SetState(bool clipped, Rect rect, bool grey, int width, int height)
+    /// <summary>Sets the scissor (a clip rectangle in viewport pixels, the viewport itself when asked) and the grey shader.</summary>
+    private void SetState(bool clipped, Rect clipRect, bool grey)
     {
-        if (clipped != clipping || (clipped && rect != clip))
+        var want = clipped || keepInside;
+        var rect = new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        if (clipped)
+            rect = new Rect(clipRect.X + viewport.X, clipRect.Y + viewport.Y, clipRect.Width, clipRect.Height).Intersect(rect);
+        if (want != scissoring || (want && rect != scissor))
         {
-            if (clipping)
+            if (scissoring)
                 Raylib.EndScissorMode();
-            clipping = clipped;
-            clip = rect;
-            if (clipped)
+            scissoring = want;
+            scissor = rect;
+            if (want)
             {
-                var x0 = Math.Clamp((int)MathF.Floor(rect.X), 0, width);
-                var y0 = Math.Clamp((int)MathF.Floor(rect.Y), 0, height);
-                var x1 = Math.Clamp((int)MathF.Ceiling(rect.XMax), 0, width);
-                var y1 = Math.Clamp((int)MathF.Ceiling(rect.YMax), 0, height);
+                var x0 = (int)MathF.Floor(rect.X);
+                var y0 = (int)MathF.Floor(rect.Y);
+                var x1 = (int)MathF.Ceiling(rect.XMax);
+                var y1 = (int)MathF.Ceiling(rect.YMax);
                 Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
             }
         }

@@ -25,7 +25,7 @@ public sealed class CachedPicture(AtlasRegion region, PictureData source, bool s
 /// Pictures by name, uploaded into the atlas on first use and kept. A name the picture source
 /// does not know draws a magenta-and-black checker so it is easy to spot, and is logged once.
 /// </summary>
-public sealed class PictureCache(TextureAtlas atlas, IPictureSource source)
+public sealed class PictureCache(IAtlas atlas, IPictureSource source)
 {
     private readonly Dictionary<string, CachedPicture> byName = new(StringComparer.Ordinal);
     private CachedPicture? standIn;

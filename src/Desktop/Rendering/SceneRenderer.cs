@@ -1,11 +1,12 @@
 using Engine;
 using Fennick.Desktop.Text;
+using Fennick.Desktop.Window;
 using Raylib_cs;
 
 namespace Fennick.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the game into the viewport-sized target: the camera's background colour,
+/// Draws one frame of the game into the window's letterboxed viewport: the camera's background colour,
 /// the world, then the interface on top, all with premultiplied alpha.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -45,16 +46,26 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The interface drawer.</summary>
     public InterfaceDrawer Interface { get; }
 
-    /// <summary>Draws the frame; the caller has bound the target of the given pixel size.</summary>
-    public void Draw(Engine.World world, int width, int height)
+    /// <summary>
+    /// Draws the frame into the window: bars of the letterbox colour around the viewport (when the
+    /// window's shape leaves any), the camera's background colour inside it, then the world and the
+    /// interface, offset to the viewport and kept inside it.
+    /// </summary>
+    public void Draw(Engine.World world, Viewport viewport, int windowWidth, int windowHeight, Raylib_cs.Color letterbox)
     {
         Batch.ResetCount();
-        var background = Camera.Main?.Background ?? Engine.Color.Black;
-        Raylib.ClearBackground(QuadBatch.Premultiply(background.WithAlpha(1)));
+        var background = QuadBatch.Premultiply((Camera.Main?.Background ?? Engine.Color.Black).WithAlpha(1));
+        var bars = viewport.X != 0 || viewport.Y != 0 || viewport.Width != windowWidth || viewport.Height != windowHeight;
+        Raylib.ClearBackground(bars ? letterbox : background);
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        World.Prepare(world, width, height);
-        Interface.Draw(World, width, height);
+        if (bars)
+            Batch.Rect(Pictures.White.Region, viewport.X, viewport.Y, viewport.Width, viewport.Height, background);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(viewport.X, viewport.Y, 0);
+        World.Prepare(world, viewport.Width, viewport.Height);
+        Interface.Draw(World, viewport, bars);
+        Rlgl.PopMatrix();
         Raylib.EndBlendMode();
     }
 

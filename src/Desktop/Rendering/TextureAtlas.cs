@@ -7,7 +7,7 @@ namespace Fennick.Desktop.Rendering;
 /// first needed, so most of a frame draws from one texture in few draw calls. Each entry gets a
 /// border of copied edge pixels so filtering never picks up a neighbour.
 /// </summary>
-public sealed class TextureAtlas : IDisposable
+public sealed class TextureAtlas : IAtlas, IDisposable
 {
     /// <summary>Side of one page in pixels.</summary>
     public const int PageSize = 2048;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine;
+using Engine.UI;
 
 namespace Fennick.Desktop.Window;
 
 /// <summary>
 /// Writes where things were drawn in the last frame, in window pixels, as a JSON file beside a
-/// screenshot: the window and viewport sizes and the rectangle of every picture in the world.
+/// screenshot: the window and viewport sizes and the rectangle of every picture in the world and of every label.
 /// The window tests read it to know where to look in the screenshot.
 /// </summary>
 public static class FrameFacts
@@ -41,12 +42,26 @@ public static class FrameFacts
                 });
             }
         }
+        var labels = new List<object>();
+        var found = new List<Label>();
+        foreach (var root in world.Scenes.ActiveScene.Roots)
+            root.GetComponentsInChildren(found);
+        foreach (var root in world.Scenes.KeptScene.Roots)
+            root.GetComponentsInChildren(found);
+        foreach (var label in found)
+        {
+            if (!label.IsActiveAndEnabled)
+                continue;
+            var r = label.RectTransform.ScreenRect;
+            labels.Add(new { text = label.Text, obj = label.GameObject.Name, x = r.X + viewport.X, y = r.Y + viewport.Y, width = r.Width, height = r.Height });
+        }
         var facts = new
         {
             screenshot,
             window = new { width = windowWidth, height = windowHeight },
             viewport = new { x = viewport.X, y = viewport.Y, width = viewport.Width, height = viewport.Height },
             sprites,
+            labels,
         };
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))

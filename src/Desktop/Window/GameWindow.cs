@@ -11,8 +11,7 @@ namespace Fennick.Desktop.Window;
 
 /// <summary>
 /// The game in a portrait window: opens it, feeds the window's input to the engine, runs one world
-/// frame per window frame, draws the scene into a viewport-sized target letterboxed into the
-/// window, and saves a screenshot or measures frame times when asked.
+/// frame per window frame, draws the scene into the window's letterboxed viewport, and saves a screenshot or measures frame times when asked.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -23,7 +22,6 @@ public sealed class GameWindow : IDisposable
     private readonly WindowInput input = new();
     private readonly RaylibAudioBackend audio;
     private readonly Raylib_cs.Color letterbox;
-    private RenderTexture2D target;
     private Viewport viewport;
     private bool everActive;
     private bool lastActive;
@@ -88,8 +86,6 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Localization.LanguageChanged -= OnLanguageChanged;
-        if (target.Id != 0)
-            Raylib.UnloadRenderTexture(target);
         renderer.Dispose();
     }
 
@@ -161,13 +157,6 @@ public sealed class GameWindow : IDisposable
     {
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.SetSize(viewport.Width, viewport.Height);
-        if (target.Id == 0 || target.Texture.Width != viewport.Width || target.Texture.Height != viewport.Height)
-        {
-            if (target.Id != 0)
-                Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(viewport.Width, viewport.Height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        }
         var active = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         if (everActive && active != lastActive)
             world.SendApplicationPause(!active);
@@ -181,15 +170,8 @@ public sealed class GameWindow : IDisposable
 
     private void DrawFrame(bool capture)
     {
-        Raylib.BeginTextureMode(target);
-        renderer.Draw(world, viewport.Width, viewport.Height);
-        Raylib.EndTextureMode();
-
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(letterbox);
-        var tex = target.Texture;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        renderer.Draw(world, viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), letterbox);
         if (capture && options.Screenshot != null)
             SaveScreenshot(options.Screenshot);
         Raylib.EndDrawing();

@@ -173,12 +173,12 @@ public sealed class Label : Graphic
 
     internal override void Populate(InterfaceWalker walker, in GraphicFrame frame)
     {
-        EnsureLayout(frame.Rect);
         if (walker.HitMode)
         {
             walker.Add(InterfaceDrawKind.Label, this, frame.Rect, Color, frame);
             return;
         }
+        EnsureLayout(frame.Rect);
         var editor = Editor;
         if (editor != null)
             editor.AddSelection(walker, this, frame);

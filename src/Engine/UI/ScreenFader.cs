@@ -21,6 +21,9 @@ public sealed class ScreenFader : Graphic
     public void SetCutout(Rect canvasRect) =>
         cutout = Rect.FromMinMax(canvasRect.Min, new Vector2(canvasRect.X + canvasRect.Width, canvasRect.Y + canvasRect.Height));
 
+    /// <summary>Cuts a hole between two opposite corners given in root canvas space, in any order.</summary>
+    public void SetCutout(Vector2 corner, Vector2 oppositeCorner) => cutout = Rect.FromMinMax(corner, oppositeCorner);
+
     /// <summary>Cuts a hole around two opposite world corners seen by a camera (the main camera by default).</summary>
     public void SetCutoutWorld(Vector3 corner, Vector3 oppositeCorner, Camera? camera = null)
     {

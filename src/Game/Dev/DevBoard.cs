@@ -40,6 +40,8 @@ public sealed class DevBoard : Component
     protected override void Awake()
     {
         settings = Resources.Load<DevBoardSettings>("Dev/DevBoard") ?? new DevBoardSettings();
+        if (!string.IsNullOrEmpty(settings.Music))
+            Audio.PlayMusic(settings.Music);
         foreach (var hex in settings.BurstColors)
             bursts.Add(new ParticleSettings
             {

@@ -21,6 +21,9 @@ public sealed class DevBoardSettings
     /// <summary>Smallest and largest spark size in world units.</summary>
     public float[] BurstSize { get; set; } = [0.15f, 0.3f];
 
+    /// <summary>Music loop played while the board is shown; empty for none.</summary>
+    public string Music { get; set; } = "";
+
     /// <summary>Sound clip played by a pop.</summary>
     public string PopSound { get; set; } = "Eliminate";
 }

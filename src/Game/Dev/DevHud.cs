@@ -60,6 +60,7 @@ public sealed class DevHud : Component
         canvas.Transform.SetParent(Transform, false);
         var safe = UiFactory.CreateSafeArea(canvas).Transform;
         BuildTitleBar(safe);
+        BuildHints(safe);
         BuildOpenButton(safe);
         BuildPanel(safe);
         Panel.SetActive(false);
@@ -71,24 +72,42 @@ public sealed class DevHud : Component
         if (counter == null || popped == shownPopped)
             return;
         shownPopped = popped;
-        counter.Text = $"消除 Popped  {popped}";
+        counter.Text = $"消除 Popped {popped}";
     }
 
     private void BuildTitleBar(Transform parent)
     {
-        var bar = titleBar = UiFactory.CreateImage(parent, "TitleBar", "panel", new Vector2(680, 150));
+        // The top-left corner is the life panel's; the pop counter takes the top-right one.
+        var box = UiFactory.CreateImage(parent, "CounterBox", "panel", new Vector2(300, 96));
+        box.Type = ImageType.Sliced;
+        box.RectTransform.Place(new Vector2(1, 1), new Vector2(300, 96), new Vector2(-170, -80));
+        counter = UiFactory.CreateLabel(box.Transform, "Counter", "", 30, new Vector2(260, 80), TextAnchor.MiddleCenter, Color.FromHex("#8A4B2A"));
+
+        var bar = titleBar = UiFactory.CreateImage(parent, "TitleBar", "panel", new Vector2(680, 120));
         bar.Type = ImageType.Sliced;
-        bar.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(680, 150), new Vector2(0, -100));
-        ChineseTitle = UiFactory.CreateLabel(bar.Transform, "TitleZh", "开发者场景", 52, new Vector2(420, 70), TextAnchor.MiddleLeft, Color.White);
-        ChineseTitle.RectTransform.AnchoredPosition = new Vector2(-100, 24);
-        ChineseTitle.OutlineColor = Color.FromHex("#3A2142");
+        bar.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(680, 120), new Vector2(0, -200));
+        ChineseTitle = UiFactory.CreateLabel(bar.Transform, "TitleZh", "开发者场景", 46, new Vector2(600, 62), TextAnchor.MiddleCenter, Color.White);
+        ChineseTitle.RectTransform.AnchoredPosition = new Vector2(0, 18);
+        ChineseTitle.OutlineColor = Color.FromHex("#8A4B2A");
         ChineseTitle.OutlineWidth = 3;
+        ChineseTitle.ShadowColor = Color.FromHex("#8A4B2A").WithAlpha(0.5f);
         ChineseTitle.ShadowOffset = new Vector2(0, -4);
-        EnglishTitle = UiFactory.CreateLabel(bar.Transform, "TitleEn", "Developer scene", 32, new Vector2(420, 44), TextAnchor.MiddleLeft, Color.FromHex("#FFF4DA"));
-        EnglishTitle.RectTransform.AnchoredPosition = new Vector2(-100, -38);
-        counter = UiFactory.CreateLabel(bar.Transform, "Counter", "", 28, new Vector2(200, 100), TextAnchor.MiddleRight, Color.FromHex("#FFC928"));
-        counter.RectTransform.AnchoredPosition = new Vector2(220, 0);
-        counter.Wrap = true;
+        EnglishTitle = UiFactory.CreateLabel(bar.Transform, "TitleEn", "Developer scene", 28, new Vector2(600, 40), TextAnchor.MiddleCenter, Color.FromHex("#8A4B2A"));
+        EnglishTitle.RectTransform.AnchoredPosition = new Vector2(0, -32);
+    }
+
+    /// <summary>The Chinese hint under the board.</summary>
+    public Label ChineseHint { get; private set; } = null!;
+
+    /// <summary>The English hint under the board.</summary>
+    public Label EnglishHint { get; private set; } = null!;
+
+    private void BuildHints(Transform parent)
+    {
+        ChineseHint = UiFactory.CreateLabel(parent, "HintZh", "点击方块把它消除", 36, new Vector2(600, 52), TextAnchor.MiddleCenter, Color.White);
+        ChineseHint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(600, 52), new Vector2(0, 300));
+        EnglishHint = UiFactory.CreateLabel(parent, "HintEn", "Tap a block to pop it", 30, new Vector2(600, 44), TextAnchor.MiddleCenter, Color.FromHex("#FFE7A8"));
+        EnglishHint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(600, 44), new Vector2(0, 256));
     }
 
     private void BuildOpenButton(Transform parent)
@@ -96,7 +115,7 @@ public sealed class DevHud : Component
         OpenButton = UiFactory.CreateButton(parent, "OpenPanel", "button_green", new Vector2(360, 120), "面板 Panel", 44);
         var image = OpenButton.GetComponent<Image>()!;
         image.Type = ImageType.Sliced;
-        OpenButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(360, 120), new Vector2(0, 170));
+        OpenButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(360, 120), new Vector2(0, 140));
         var text = OpenButton.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
         text.Color = Color.White;
         text.OutlineColor = Color.FromHex("#2E6B1F");
@@ -156,9 +175,7 @@ public sealed class DevHud : Component
 
     private static void Row(Transform parent, string text, float y)
     {
-        var label = UiFactory.CreateLabel(parent, "Label", text, 32, new Vector2(220, 60), TextAnchor.MiddleLeft, Color.White);
+        var label = UiFactory.CreateLabel(parent, "Label", text, 32, new Vector2(220, 60), TextAnchor.MiddleLeft, Color.FromHex("#8A4B2A"));
         label.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(220, 60), new Vector2(-170, y));
-        label.OutlineColor = Color.FromHex("#3A2142");
-        label.OutlineWidth = 2;
     }
 }

@@ -124,6 +124,24 @@ public partial class LevelManager : Component
                 case GameState.Regen:
                     StartRoutine(RegenLevel());
                     break;
+                case GameState.Playing:
+                    EnterPlaying();
+                    break;
+                case GameState.Prefailed:
+                    EnterPrefailed();
+                    break;
+                case GameState.PreWin:
+                    EnterPreWin();
+                    break;
+                case GameState.PreWinAnimation:
+                    EnterPreWinAnimation();
+                    break;
+                case GameState.Win:
+                    EnterWin();
+                    break;
+                case GameState.GameOver:
+                    EnterGameOver();
+                    break;
             }
         }
     }
@@ -154,24 +172,28 @@ public partial class LevelManager : Component
         levelLoaded = true;
         FlyTargetCount = 0;
         track_remainder_steps = moves.GetValue();
+        AfterLoadLevel();
     }
 
-    /// <summary>Decides, after the board settles, whether the level is won or out of moves.</summary>
+    /// <summary>
+    /// Decides, after the board settles, what the move led to: goals nearly done get their alert,
+    /// every goal done leads to the pre-win state, otherwise no moves left leads to the offer.
+    /// </summary>
     public void CheckMovesAndTargets()
     {
         if (GameState != GameState.Playing)
             return;
-        if (moves.GetValue() <= 0)
+        if (AnyTargetAlert())
+        {
+            foreach (var t in targetObjects)
+                if (t)
+                    t.CheckAlertTargetFromField();
+            StartAlertCoroutine();
+        }
+        if (AllTargetsDone())
+            GameState = GameState.PreWin;
+        else if (moves.GetValue() <= 0)
             GameState = GameState.Prefailed;
-    }
-
-    /// <summary>Starts the level again: the level scene "game" is loaded anew.</summary>
-    public void RestartLevel()
-    {
-        if (World.Current.Scenes.Has("game"))
-            SceneManager.LoadScene("game");
-        else
-            Log.Warning("restart asked for, but there is no level scene");
     }
 
     /// <summary>Reports a destroyed item to the goals.</summary>
@@ -216,5 +238,8 @@ public partial class LevelManager : Component
         OnAfterMoveChange = delegate { };
         OnItemTouched = delegate { };
         OnDestroySprite = delegate { };
+        ResetLevelScreenStatics();
     }
+
+    static partial void ResetLevelScreenStatics();
 }

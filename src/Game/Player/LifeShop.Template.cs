@@ -37,7 +37,7 @@ public sealed partial class LifeShop
         var time = UiFactory.CreateLabel(lives.Transform, "Time", "", 44, new Vector2(300, 90), TextAnchor.MiddleLeft, new Color(0.35f, 0.2f, 0.1f, 1));
         time.RectTransform.AnchoredPosition = new Vector2(60, 0);
 
-        Row(panel.Transform, "AdRow", 70, "icon_video", Localization.Get("LifeShop/Free"), "button_green", out var watch);
+        Row(panel.Transform, "AdRow", 70, "heart", Localization.Get("LifeShop/Free"), "button_green", out var watch);
         var wait = UiFactory.CreateLabel(watch.Transform, "Wait", "", 30, new Vector2(200, 40), TextAnchor.MiddleCenter, Color.White);
         wait.RectTransform.AnchoredPosition = new Vector2(0, -70);
         wait.Color = new Color(0.35f, 0.2f, 0.1f, 1);

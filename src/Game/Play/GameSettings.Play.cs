@@ -1,0 +1,18 @@
+using OrviFramework;
+
+namespace Fennick;
+
+public sealed partial class GameSettings : ScriptableSingleton<GameSettings>
+{
+    /// <summary>After a win that asks the map to go on, the play menu of the next level opens by itself.</summary>
+    public bool openMenuPlay = true;
+
+    /// <summary>Coin price of the current continue offer (written when the offer opens).</summary>
+    public int continuePrice = 1000;
+
+    /// <summary>Seconds a pre-win trail takes from the moves counter to the block it turns into a bomb.</summary>
+    public float winTrailTime = 0.35f;
+
+    /// <summary>Seconds the level screen's camera introduction lasts before play can start.</summary>
+    public float cameraIntroTime = 0.8f;
+}

@@ -1,0 +1,6 @@
+namespace Fennick;
+
+/// <summary>The level score shown as text.</summary>
+public sealed class ScoreCounter : GUICounter
+{
+}
