@@ -72,3 +72,46 @@ public sealed class RegistryTests : IDisposable
         Assert.Equal(1, made.Awoken);
     }
 }
+
+public sealed class EntityAndDelayTests : IDisposable
+{
+    private readonly TestWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    public sealed class Overlay : EntitySingleton<Overlay>
+    {
+        public bool FromTemplate;
+    }
+
+    public sealed class Runner : Engine.Component
+    {
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Entity_singletons_come_from_the_template_of_their_name_or_a_bare_object(bool registered)
+    {
+        if (registered)
+            w.World.Templates.Register(nameof(Overlay), o => o.AddComponent<Overlay>().FromTemplate = true);
+        var o = Overlay.Instance;
+        Assert.Same(o, Overlay.Instance);
+        Assert.Equal(registered, o.FromTemplate);
+        Assert.Equal(nameof(Overlay), o.Name);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 1.0, false)]
+    [InlineData(false, 1f, 1.05, true)]
+    [InlineData(true, 0f, 1.05, true)]
+    public void DelayInvoke_waits_game_or_real_seconds(bool unscaled, float timeScale, double waited, bool called)
+    {
+        var runner = new Engine.GameObject("R").AddComponent<Runner>();
+        var hits = 0;
+        Engine.Time.TimeScale = timeScale;
+        Utils.DelayInvoke(runner, 1f, () => hits++, unscaled);
+        w.Seconds(waited);
+        Assert.Equal(called ? 1 : 0, hits);
+    }
+}

@@ -98,6 +98,9 @@ public sealed class BoardHarness
         return rows;
     }
 
+    /// <summary>The board's occupation as rows: '#' an ordinary block, '*' another item, '-' an empty cell, '.' a hole.</summary>
+    public string[] Occupancy() => Colors().Select(r => new string(r.Select(c => c is >= '0' and <= '9' ? '#' : c).ToArray())).ToArray();
+
     public Item At(int x, int y) => Field.GetItem(x, y) ?? throw new InvalidOperationException($"no item at {x},{y}");
 
     public void Frames(int n) => Driver.Frames(n);

@@ -180,6 +180,7 @@ public sealed class AdManager : ComponentSingleton<AdManager>
         if (paused)
         {
             Prefs.SetString(PauseTimeKey, DeviceClock.Now.ToString("o", CultureInfo.InvariantCulture));
+            Prefs.Save();
             return;
         }
         var stored = Prefs.GetString(PauseTimeKey);

@@ -3,11 +3,15 @@ namespace Fennick;
 public sealed partial class Field
 {
     private readonly Stack<Matches> freeMatches = new();
-    private readonly Dictionary<int, Stack<Item[]>> freeArrays = new();
+    private Stack<Item[]>?[] freeArrays = [];
     private readonly List<BonusItem> partnerScratch = new();
     private readonly List<Item> aroundScratch = new();
     private readonly List<(int color, int count)> colorCounts = new();
+    private const int NotJoinable = int.MinValue;
     private int searchStamp;
+    private int matchPass;
+    private int[] cellColor = [];
+    private Item?[] cellItem = [];
 
     /// <summary>
     /// Rebuilds the level's groups: every matchable, still item not yet grouped starts a search in
@@ -22,18 +26,23 @@ public sealed partial class Field
         ReleaseMatches(l.matches);
         l.matchedItems.Clear();
         l.bonusEffectItems.Clear();
+        var pass = ++matchPass;
+        var table = BonusMatchesSettings.Instance;
+        TakeSnapshot();
         for (var i = 0; i < items.Length; i++)
         {
             var it = items[i];
             if (it == null || it.falling)
                 continue;
-            if (it.matchable && !l.matchedItems.Contains(it))
+            if (it.matchable)
             {
-                var n = it.CheckMatches();
+                if (it.matchedMark == pass)
+                    continue;
+                var n = SearchGroup(it, it.Color, l.matchedSquares, table);
                 if (n >= matchAmount)
-                    AddMatches(l);
+                    AddMatches(l, pass);
             }
-            else if (it.bonus != null && it.GameObject.Tag == "Bonus" && it is BonusItem b && !l.bonusEffectItems.Contains(b))
+            else if (it.bonus != null && it is BonusItem b && !l.bonusEffectItems.Contains(b) && it.GameObject.Tag == "Bonus")
             {
                 if (b.CheckMatchEffect(partnerScratch))
                     foreach (var p in partnerScratch)
@@ -42,7 +51,7 @@ public sealed partial class Field
         }
     }
 
-    private void AddMatches(LevelManager l)
+    private void AddMatches(LevelManager l, int pass)
     {
         var group = freeMatches.Count > 0 ? freeMatches.Pop() : new Matches();
         var n = l.matchedSquares.Count;
@@ -51,6 +60,7 @@ public sealed partial class Field
         {
             var m = l.matchedSquares[i];
             group.items[i] = m;
+            m.matchedMark = pass;
             l.matchedItems.Add(m);
         }
         l.matches.Add(group);
@@ -60,12 +70,13 @@ public sealed partial class Field
     {
         foreach (var m in list)
         {
-            if (m.items.Length > 0)
+            var n = m.items.Length;
+            if (n > 0)
             {
                 Array.Clear(m.items);
-                if (!freeArrays.TryGetValue(m.items.Length, out var stack))
-                    freeArrays[m.items.Length] = stack = new Stack<Item[]>();
-                stack.Push(m.items);
+                if (n >= freeArrays.Length)
+                    Array.Resize(ref freeArrays, Math.Max(n + 1, items.Length + 1));
+                (freeArrays[n] ??= new Stack<Item[]>()).Push(m.items);
             }
             m.items = [];
             freeMatches.Push(m);
@@ -75,7 +86,7 @@ public sealed partial class Field
 
     private Item[] TakeArray(int n)
     {
-        if (freeArrays.TryGetValue(n, out var stack) && stack.Count > 0)
+        if (n < freeArrays.Length && freeArrays[n] is { Count: > 0 } stack)
             return stack.Pop();
         return new Item[n];
     }
@@ -86,6 +97,35 @@ public sealed partial class Field
     /// every member the bonus id of the group size and returns the size.
     /// </summary>
     internal int SearchGroup(Item start, int color, List<Item> result)
+    {
+        TakeSnapshot();
+        return SearchGroup(start, color, result, BonusMatchesSettings.Instance);
+    }
+
+    /// <summary>Notes, per cell, the item a search may step on (the cell's item, or its active overlay) and that item's colour, or that it joins no group.</summary>
+    private void TakeSnapshot()
+    {
+        var n = items.Length;
+        if (cellColor.Length != n)
+        {
+            cellColor = new int[n];
+            cellItem = new Item?[n];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            Item? it = items[i];
+            if (it == null)
+            {
+                var ov = overlapItems[i];
+                if (ov != null && ov.GameObject.ActiveInHierarchy)
+                    it = ov;
+            }
+            cellItem[i] = it;
+            cellColor[i] = it == null || !it.matchable || it.falling ? NotJoinable : it.Color;
+        }
+    }
+
+    private int SearchGroup(Item start, int color, List<Item> result, BonusMatchesSettings table)
     {
         result.Clear();
         var stamp = ++searchStamp;
@@ -98,12 +138,13 @@ public sealed partial class Field
         }
         start.searchMark = stamp;
         result.Add(start);
-        Flood(start, color, stamp, result);
+        if (IsInside(start.pos.X, start.pos.Y))
+            Flood(start.pos.X, start.pos.Y, color, stamp, result);
         var size = result.Count;
         start._localMatches = size;
-        var entry = BonusMatchesSettings.Instance.ForGroupSize(size);
-        if (entry != null)
-            start.bonusId = entry.bonusId;
+        var id0 = table.BonusIdForSize(size);
+        if (id0 != BonusMatchesSettings.NoEntry)
+            start.bonusId = id0;
         var id = start.bonusId;
         for (var i = 0; i < result.Count; i++)
         {
@@ -114,20 +155,31 @@ public sealed partial class Field
         return size;
     }
 
-    private void Flood(Item from, int color, int stamp, List<Item> result)
+    private void Flood(int x, int y, int color, int stamp, List<Item> result)
     {
-        for (var d = 0; d < 4; d++)
-        {
-            var n = NeighbourAt(from.pos + _around[d]);
-            if (n == null || n.searchMark == stamp || !n.matchable || n.falling)
-                continue;
-            var c = n.Color;
-            if (c != color && c != 999)
-                continue;
-            n.searchMark = stamp;
-            result.Add(n);
-            Flood(n, color, stamp, result);
-        }
+        var w = size.X;
+        if (x > 0)
+            Visit(x - 1, y, w, color, stamp, result);
+        if (x < w - 1)
+            Visit(x + 1, y, w, color, stamp, result);
+        if (y > 0)
+            Visit(x, y - 1, w, color, stamp, result);
+        if (y < size.Y - 1)
+            Visit(x, y + 1, w, color, stamp, result);
+    }
+
+    private void Visit(int x, int y, int w, int color, int stamp, List<Item> result)
+    {
+        var i = x + y * w;
+        var c = cellColor[i];
+        if (c == NotJoinable || (c != color && c != 999))
+            return;
+        var n = cellItem[i]!;
+        if (n.searchMark == stamp)
+            return;
+        n.searchMark = stamp;
+        result.Add(n);
+        Flood(n.pos.X, n.pos.Y, color, stamp, result);
     }
 
     /// <summary>

@@ -155,22 +155,25 @@ public sealed partial class Field
 
     /// <summary>
     /// Breaks up groups that are larger than the largest group that makes no bonus: their members
-    /// not placed by the author take new colours, while the level has not yet entered its camera
-    /// introduction.
+    /// not placed by the author take new colours (one pass at start-up; it may leave a large group
+    /// when the new colours make one).
     /// </summary>
     public void CorrectMatches()
     {
         CheckMatches(2);
         var m = BonusMatchesSettings.Instance.MaxPlainGroup;
-        var routine = StartRoutine(CorrectPasses(m));
-        _ = routine;
+        StartRoutine(CorrectPasses(m));
     }
 
     private IEnumerator CorrectPasses(int maxPlain)
     {
         var scratch = new List<int>();
-        while (lm != null && lm.GameState != GameState.CameraAnimation && AnyGroupAbove(maxPlain))
+        var first = true;
+        // The first pass runs at once; later ones only while the level has not moved on from its
+        // preparation, so colours never change under the player's fingers.
+        while (lm != null && (first || lm.GameState == GameState.Prepare) && AnyGroupAbove(maxPlain))
         {
+            first = false;
             foreach (var g in lm.matches)
             {
                 if (g.items.Length <= maxPlain)

@@ -68,13 +68,17 @@ public sealed partial class Field
             if (!NoMoveLeft())
                 continue;
             yield return HalfSecond;
-            yield return whileFalling;
-            yield return whileTargetsFly;
+            if (AnyItemFalling())
+                yield return whileFalling;
+            if (AnyTargetFlying())
+                yield return whileTargetsFly;
             if (!NoMoveLeft())
                 continue;
             yield return HalfSecond;
-            yield return whileFalling;
-            yield return whileTargetsFly;
+            if (AnyItemFalling())
+                yield return whileFalling;
+            if (AnyTargetFlying())
+                yield return whileTargetsFly;
             if (!NoMoveLeft())
                 continue;
             lm!.GameState = GameState.Regen;

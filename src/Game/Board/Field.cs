@@ -481,12 +481,12 @@ public sealed partial class Field : Component
     private System.Collections.IEnumerator DeleteLater(Item item, float delay, int spawn, Vector2Int p)
     {
         yield return Wait.Seconds(delay);
-        // An object taken from the pool again meanwhile stands somewhere else now: leave its new cell alone.
+        // Only the removed object's own reference is cleared: a block of the same kind that fell into
+        // the cell meanwhile, or the object itself taken from the pool again, stays on the board.
         if (item.spawnCount != spawn || !IsInsideField(p))
             yield break;
         var i = p.X + p.Y * size.X;
-        var there = items[i];
-        if (there != null && there.Kind == item.Kind)
+        if (items[i] == item)
             items[i] = null;
     }
 

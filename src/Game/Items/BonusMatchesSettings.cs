@@ -56,6 +56,26 @@ public sealed class BonusMatchesSettings : ScriptableSingleton<BonusMatchesSetti
         return null;
     }
 
+    /// <summary>What <see cref="BonusIdForSize"/> answers for a size that no row covers.</summary>
+    public const int NoEntry = int.MinValue;
+
+    private int[] idBySize = [];
+
+    /// <summary>The bonus id of the first row whose range holds the group size, or <see cref="NoEntry"/>; answered from a table made once.</summary>
+    public int BonusIdForSize(int size)
+    {
+        if (size < 0)
+            return NoEntry;
+        if (size >= idBySize.Length)
+        {
+            var table = new int[Math.Max(size + 1, 128)];
+            for (var n = 0; n < table.Length; n++)
+                table[n] = ForGroupSize(n)?.bonusId ?? NoEntry;
+            idBySize = table;
+        }
+        return idBySize[size];
+    }
+
     /// <summary>The largest group that makes no bonus (the maximum of the row with id 0), or int.MaxValue without one.</summary>
     public int MaxPlainGroup => GetBonusConfig(0)?.maxMatches ?? int.MaxValue;
 

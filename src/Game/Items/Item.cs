@@ -146,6 +146,7 @@ public class Item : Component
 
     internal int _localMatches;
     internal int searchMark;
+    internal int matchedMark;
     internal int spawnCount;
     private bool _alert;
     private string _sortingLayerName = "Default";

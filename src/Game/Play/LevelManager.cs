@@ -34,10 +34,10 @@ public partial class LevelManager : Component
     public readonly List<Matches> matches = new();
 
     /// <summary>Every item that belongs to one of <see cref="matches"/>.</summary>
-    public readonly HashSet<Item> matchedItems = new();
+    public readonly HashSet<Item> matchedItems = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Bonus items highlighted for a combination.</summary>
-    public readonly HashSet<BonusItem> bonusEffectItems = new();
+    public readonly HashSet<BonusItem> bonusEffectItems = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The loaded level record.</summary>
     public Level? level;
