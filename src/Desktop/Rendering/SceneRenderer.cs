@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
         World = new WorldDrawer(Batch, Pictures);
         World.AddDrawer(new ParticleDrawer(Batch, Pictures));
         World.AddDrawer(new TrailDrawer(Batch, Pictures));
+        World.AddDrawer(new TileDrawer(Batch, Pictures));
         grey = new GreyShader();
         Interface = new InterfaceDrawer(Batch, Pictures, Text, grey);
     }

@@ -14,7 +14,7 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
     public const float SlicedPixelsPerUnit = 100f;
 
     private readonly List<Entry> entries = new();
-    private readonly EntryComparer comparer = new();
+    private static readonly Comparison<Entry> Compare = CompareEntries;
     private readonly List<IWorldItemDrawer> extraDrawers = new();
     private WorldView view;
     private int next;
@@ -81,7 +81,8 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
         roots = world.Scenes.KeptScene.Roots;
         for (var i = 0; i < roots.Count; i++)
             Walk(roots[i], ref seq);
-        entries.Sort(comparer);
+        // A cached comparison over the list's span: sorting allocates nothing.
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries).Sort(Compare);
     }
 
     private void Walk(GameObject obj, ref int seq)
@@ -132,13 +133,10 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
 
     private readonly record struct Entry(long Key, int Sequence, Renderer Renderer);
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private static int CompareEntries(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
-        {
-            var c = a.Key.CompareTo(b.Key);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
+        var c = a.Key.CompareTo(b.Key);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }
 

@@ -26,10 +26,13 @@ public sealed class GameWindow : IDisposable
     private bool everActive;
     private bool lastActive;
     private bool screenshotTaken;
+    private bool captureThisFrame;
+    private readonly Action drawFrame;
 
     private GameWindow(LaunchOptions options, WindowSettings settings, World world, FontFile font, RaylibAudioBackend audio)
     {
         this.audio = audio;
+        drawFrame = () => DrawFrame(captureThisFrame);
         this.options = options;
         this.settings = settings;
         this.world = world;
@@ -101,7 +104,8 @@ public sealed class GameWindow : IDisposable
             BeginWindowFrame();
             frame++;
             var last = frame >= limit;
-            driver.Frame(() => DrawFrame(capture: last));
+            captureThisFrame = last;
+            driver.Frame(drawFrame);
             if (last || Application.QuitRequested)
                 break;
         }
@@ -120,13 +124,21 @@ public sealed class GameWindow : IDisposable
         var driver = new RealTimeDriver(world);
         var scene = new double[frames];
         var watch = new Stopwatch();
+        long allocatedBefore = 0;
+        var startup = 0.0;
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
+            if (i == warmUp)
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             BeginWindowFrame();
-            driver.Frame(() => DrawFrame(capture: false));
+            captureThisFrame = false;
+            driver.Frame(drawFrame);
             scene[i] = watch.Elapsed.TotalMilliseconds;
+            if (i == 0)
+                startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var bare = new double[frames];
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -139,8 +151,10 @@ public sealed class GameWindow : IDisposable
         world.SendApplicationQuit();
         var s = Stats(scene.AsSpan(warmUp));
         var b = Stats(bare.AsSpan(warmUp));
+        Console.WriteLine($"start-up to the first frame shown: {startup:F0} ms ({renderer.Glyphs.Count} glyphs rasterized by the end)");
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, viewport {viewport.Width}x{viewport.Height}, {frames - warmUp} frames measured");
         Console.WriteLine($"scene frame: median {s.median:F3} ms, p90 {s.p90:F3} ms; {renderer.Batch.QuadCount} quads, {renderer.World.DrawnCount} world renderers");
+        Console.WriteLine($"allocated per scene frame: {allocated / (double)Math.Max(1, frames - warmUp):F0} bytes");
         Console.WriteLine($"bare clear-and-present: median {b.median:F3} ms, p90 {b.p90:F3} ms");
         Console.WriteLine($"ratio scene / bare: {s.median / Math.Max(b.median, 1e-6):F2}");
         return Program.ExitOk;
