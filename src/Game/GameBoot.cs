@@ -37,6 +37,9 @@ public sealed class GameBoot : IGameBoot
     /// <summary>The automatic play of this run, when one was asked for.</summary>
     public AutoplayRun? Autoplay { get; private set; }
 
+    /// <summary>Where automatic play writes its result line (standard output when null).</summary>
+    public TextWriter? AutoplayOutput { get; init; }
+
     /// <inheritdoc />
     /// <exception cref="LevelLoadException">The level asked for is missing or malformed.</exception>
     public string Boot(World world, BootOptions options)
@@ -52,7 +55,7 @@ public sealed class GameBoot : IGameBoot
             GameManager.Instance.restartedLevel = level;
         }
         if (options.Autoplay)
-            Autoplay = AutoplayRun.Begin();
+            Autoplay = AutoplayRun.Begin(AutoplayOutput);
         return LevelManager.GameSceneName;
     }
 }

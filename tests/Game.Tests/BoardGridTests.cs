@@ -166,4 +166,21 @@ public class BoardGridTests
         // Only the group itself cost anything: the obstacle is not a member.
         Assert.Equal(19, h.Lm.moves.GetValue());
     }
+
+    [Fact]
+    public void A_cleared_block_bursts_in_its_colour_and_the_burst_goes_back_to_its_pool()
+    {
+        var h = new BoardHarness();
+        h.Load(BoardHarness.Shape(3, "###", "###"));
+        h.Paint("112", "020");
+        h.At(0, 0).ActivateItem();
+        h.Frames(2);
+        var bursts = h.Field.Transform.Children.Select(c => c.GameObject).Where(o => o.Name == "EF_Block" && o.ActiveSelf).ToList();
+        Assert.Equal(2, bursts.Count);
+        var ps = bursts[0].GetComponentInChildren<ParticleSystem>()!;
+        Assert.Equal(Color.FromHex("#4FC23A"), ps.Settings.StartColor);
+        Assert.True(ps.ParticleCount > 0);
+        h.Seconds(1.2);
+        Assert.All(bursts, b => Assert.False(b.ActiveSelf));
+    }
 }

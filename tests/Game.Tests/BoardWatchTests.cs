@@ -81,4 +81,17 @@ public class BoardWatchTests
         b.Seconds(3);
         Assert.Equal(moves, b.Lm.moveCounter);
     }
+
+    [Fact]
+    public void A_still_board_between_moves_allocates_nothing_per_frame()
+    {
+        var h = new BoardHarness();
+        h.Load(BoardHarness.Shape(4, "#########", "#########", "#########", "#########", "#########", "#########", "#########", "#########", "#########"));
+        h.Paint("001122330", "001122330", "223300112", "223300112", "001122330", "001122330", "223300112", "223300112", "001122330");
+        // Past the settle check and the pool's first sweep, so every path of the idle frame ran once.
+        h.Seconds(11);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        h.Seconds(5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -42,13 +42,13 @@ public sealed class Square : Component
     /// <summary>Extra offset of the inner corner pieces.</summary>
     public Vector2 offsetInnerCorner;
 
-    /// <summary>Edge piece picture (as for the top side).</summary>
+    /// <summary>Edge piece picture name; the side is appended.</summary>
     public string edgePicture = "board_edge";
 
-    /// <summary>Outer corner picture (as for the top-left corner).</summary>
+    /// <summary>Outer corner picture name; the corner is appended.</summary>
     public string cornerPicture = "board_corner";
 
-    /// <summary>Inner corner picture (as for the top-left corner).</summary>
+    /// <summary>Inner corner picture name; the corner is appended.</summary>
     public string innerCornerPicture = "board_inner_corner";
 
     /// <summary>The arrow of a collection cell.</summary>
@@ -88,7 +88,12 @@ public sealed class Square : Component
     public bool IsLeftDownEmpty() => EmptyAt(-1, 1);
     public bool IsRightDownEmpty() => EmptyAt(1, 1);
 
-    /// <summary>Places the outline pieces: an edge on every side that borders a hole or the outside, outer and inner corners where the outline turns.</summary>
+    /// <summary>
+    /// Places the outline pieces: an edge outside every side that borders a hole or the outside
+    /// ("_top", "_bottom", "_left", "_right" of the edge picture), an outer corner where two such
+    /// sides meet and an inner corner where two cell sides meet at an open diagonal ("_tl", "_tr",
+    /// "_bl", "_br" of the corner pictures, drawn above the edges).
+    /// </summary>
     public void SetBorders()
     {
         foreach (var o in outline)
@@ -101,17 +106,17 @@ public sealed class Square : Component
         var hy = size.Y / 2 + t / 2 + pivotY;
         bool up = IsUpEmpty(), down = IsDownEmpty(), left = IsLeftEmpty(), right = IsRightEmpty();
         if (up)
-            Piece(edgePicture, new Vector2(0, hy) + offset, 0, new Vector2(size.X, t), 2);
+            Piece(edgePicture + "_top", new Vector2(0, hy) + offset, new Vector2(size.X, t), 2);
         if (down)
-            Piece(edgePicture, new Vector2(0, -hy) - offset, 180, new Vector2(size.X, t), 2);
+            Piece(edgePicture + "_bottom", new Vector2(0, -hy) - offset, new Vector2(size.X, t), 2);
         if (left)
-            Piece(edgePicture, new Vector2(-hx, 0) - offset, 90, new Vector2(size.Y, t), 2);
+            Piece(edgePicture + "_left", new Vector2(-hx, 0) - offset, new Vector2(t, size.Y), 2);
         if (right)
-            Piece(edgePicture, new Vector2(hx, 0) + offset, -90, new Vector2(size.Y, t), 2);
-        Corner(up, left, IsLeftTopEmpty(), new Vector2(-hx, hy), 0, -1, 1);
-        Corner(up, right, IsRightTopEmpty(), new Vector2(hx, hy), -90, 1, 1);
-        Corner(down, right, IsRightDownEmpty(), new Vector2(hx, -hy), 180, 1, -1);
-        Corner(down, left, IsLeftDownEmpty(), new Vector2(-hx, -hy), 90, -1, -1);
+            Piece(edgePicture + "_right", new Vector2(hx, 0) + offset, new Vector2(t, size.Y), 2);
+        Corner(up, left, IsLeftTopEmpty(), new Vector2(-hx, hy), "_tl", -1, 1);
+        Corner(up, right, IsRightTopEmpty(), new Vector2(hx, hy), "_tr", 1, 1);
+        Corner(down, right, IsRightDownEmpty(), new Vector2(hx, -hy), "_br", 1, -1);
+        Corner(down, left, IsLeftDownEmpty(), new Vector2(-hx, -hy), "_bl", -1, -1);
     }
 
     /// <summary>Shows the arrow under a collection cell.</summary>
@@ -129,8 +134,13 @@ public sealed class Square : Component
         r.SortingOrder = 50;
     }
 
+    /// <summary>The background of every other cell, for a checkered board; null for one picture.</summary>
+    public string? alternatePicture;
+
     protected override void Start()
     {
+        if (sprite != null && alternatePicture != null && (pos.X + pos.Y) % 2 == 1)
+            sprite.Sprite = alternatePicture;
         SetBorders();
         if (sprite != null)
             sprite.GameObject.SetActive(type != BlocksTypes.None);
@@ -138,21 +148,20 @@ public sealed class Square : Component
             CreateArrow();
     }
 
-    private void Corner(bool sideA, bool sideB, bool diagonal, Vector2 at, float turn, int sx, int sy)
+    private void Corner(bool sideA, bool sideB, bool diagonal, Vector2 at, string suffix, int sx, int sy)
     {
         var t = offsetBase;
         if (sideA && sideB)
-            Piece(cornerPicture, at + new Vector2(offsetCorner.X * sx, offsetCorner.Y * sy), turn, new Vector2(t, t), 3);
+            Piece(cornerPicture + suffix, at + new Vector2(offsetCorner.X * sx, offsetCorner.Y * sy), new Vector2(t, t), 3);
         else if (!sideA && !sideB && diagonal)
-            Piece(innerCornerPicture, at + new Vector2(offsetInnerCorner.X * sx, offsetInnerCorner.Y * sy), turn, new Vector2(t, t), 3);
+            Piece(innerCornerPicture + suffix, at + new Vector2(offsetInnerCorner.X * sx, offsetInnerCorner.Y * sy), new Vector2(t, t), 3);
     }
 
-    private void Piece(string picture, Vector2 at, float turn, Vector2 pieceSize, int order)
+    private void Piece(string picture, Vector2 at, Vector2 pieceSize, int order)
     {
         var o = new GameObject("Outline");
         o.Transform.SetParent(Transform, false);
         o.Transform.LocalPosition = new Vector3(at, 0);
-        o.Transform.LocalRotation = turn;
         var r = o.AddComponent<SpriteRenderer>();
         r.Sprite = picture;
         r.Size = pieceSize;

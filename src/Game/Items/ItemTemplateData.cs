@@ -138,14 +138,17 @@ public sealed class ItemTemplateData
     /// <summary>The board outline drawn around the cells.</summary>
     public sealed class OutlineData
     {
-        /// <summary>Edge piece, drawn as for the top side and turned for the others.</summary>
+        /// <summary>Edge pieces: this name with "_top", "_bottom", "_left" or "_right".</summary>
         public string edge = "board_edge";
 
-        /// <summary>Outer corner piece, drawn as for the top-left corner and turned for the others.</summary>
+        /// <summary>Outer corner pieces: this name with "_tl", "_tr", "_bl" or "_br".</summary>
         public string corner = "board_corner";
 
-        /// <summary>Inner corner piece (where the outline turns inwards), drawn as for the top-left and turned.</summary>
+        /// <summary>Inner corner pieces (where the outline turns inwards): this name with "_tl", "_tr", "_bl" or "_br".</summary>
         public string innerCorner = "board_inner_corner";
+
+        /// <summary>The background of every other cell, for a checkered board; null for one picture.</summary>
+        public string? alternateCell;
 
         /// <summary>Thickness of the outline in scene units.</summary>
         public float thickness = 0.1f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
+using OrviFramework;
 
 namespace Fennick;
 
@@ -71,7 +72,49 @@ public static class ItemTemplates
                 Log.Error($"{file}: {e.Message}");
             }
         }
+        foreach (var path in Resources.List("Templates/Effects"))
+        {
+            var file = path + ".json";
+            try
+            {
+                var text = Resources.LoadText(path) ?? throw new JsonException("cannot be read");
+                var d = JsonSerializer.Deserialize<EffectTemplateData>(text, Options) ?? throw new JsonException("empty file");
+                RegisterEffect(d);
+            }
+            catch (Exception e) when (e is JsonException or ArgumentException or FormatException)
+            {
+                Log.Error($"{file}: {e.Message}");
+            }
+        }
     }
+
+    /// <summary>Registers a pooled particle effect that goes back to its pool after its duration.</summary>
+    public static void RegisterEffect(EffectTemplateData d)
+    {
+        if (string.IsNullOrEmpty(d.name))
+            throw new ArgumentException("the effect has no name");
+        var tints = d.tints.Select(Color.FromHex).ToArray();
+        World.Current.Templates.Register(d.name, root =>
+        {
+            for (var i = 0; i < d.systems.Count; i++)
+            {
+                var part = new GameObject("Particles_" + i);
+                part.Transform.SetParent(root.Transform, false);
+                var ps = part.AddComponent<ParticleSystem>();
+                ps.Settings = Copy(d.systems[i]);
+                ps.SortingLayer = d.sortingLayer;
+                ps.SortingOrder = d.sortingOrder;
+            }
+            var po = root.AddComponent<PoolObject>();
+            po.autoRecycle = true;
+            po.duration = d.duration;
+            po.stopAction = StopAction.Recycle;
+            root.AddComponent<EffectTint>().tints = tints;
+        });
+    }
+
+    private static ParticleSettings Copy(ParticleSettings s) =>
+        JsonSerializer.Deserialize<ParticleSettings>(JsonSerializer.Serialize(s, Options), Options)!;
 
     /// <summary>Registers one kind from its values (also used for kinds made by code).</summary>
     public static void Register(ItemTemplateData d, string source = "code")
@@ -107,6 +150,7 @@ public static class ItemTemplates
         sq.cornerPicture = o.corner;
         sq.innerCornerPicture = o.innerCorner;
         sq.arrowPicture = o.arrow;
+        sq.alternatePicture = o.alternateCell;
         sq.offsetBase = o.thickness;
     }
 

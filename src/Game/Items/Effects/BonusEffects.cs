@@ -8,7 +8,7 @@ namespace Fennick;
 public static class BonusEffects
 {
     /// <summary>Makes sure the effect templates of this world are registered.</summary>
-    public static void EnsureRegistered() => EffectTemplates.EnsureRegistered();
+    public static void EnsureRegistered() => BonusEffectTemplates.EnsureRegistered();
 
     /// <summary>An active effect of the kind at the scene point, or null (logged) when the kind has no template.</summary>
     public static GameObject? Spawn(string kind, Vector3 at)

@@ -8,10 +8,10 @@ namespace Fennick;
 
 /// <summary>
 /// Registers the pooled effects of bonus items and combinations from the files under
-/// "Templates/Effects" in the content folder, once per world. Each file's "class" picks the
+/// "Templates/BonusEffects" in the content folder, once per world. Each file's "class" picks the
 /// behaviour; the file gives the pictures, particles, hit zones and the timeline.
 /// </summary>
-public static class EffectTemplates
+public static class BonusEffectTemplates
 {
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -28,13 +28,13 @@ public static class EffectTemplates
         if (!World.HasCurrent || registeredIn == World.Current)
             return;
         registeredIn = World.Current;
-        foreach (var path in Resources.List("Templates/Effects"))
+        foreach (var path in Resources.List("Templates/BonusEffects"))
         {
             var file = path + ".json";
             try
             {
                 var text = Resources.LoadText(path) ?? throw new JsonException("cannot be read");
-                var d = JsonSerializer.Deserialize<EffectTemplateData>(text, Options) ?? throw new JsonException("empty file");
+                var d = JsonSerializer.Deserialize<BonusEffectTemplateData>(text, Options) ?? throw new JsonException("empty file");
                 Register(d, file);
             }
             catch (Exception e) when (e is JsonException or ArgumentException)
@@ -46,7 +46,7 @@ public static class EffectTemplates
 
     /// <summary>Registers one effect from its values (also used for effects made by code).</summary>
     /// <exception cref="ArgumentException">The effect has no name or an unknown class.</exception>
-    public static void Register(EffectTemplateData d, string source = "code")
+    public static void Register(BonusEffectTemplateData d, string source = "code")
     {
         if (string.IsNullOrEmpty(d.name))
             throw new ArgumentException($"{source}: the effect has no name");
@@ -66,7 +66,7 @@ public static class EffectTemplates
         World.Current.Templates.Register(d.name, build);
     }
 
-    private static void BuildCommon(GameObject root, EffectTemplateData d)
+    private static void BuildCommon(GameObject root, BonusEffectTemplateData d)
     {
         foreach (var p in d.parts)
             AddPart(root, d, p);
@@ -92,13 +92,13 @@ public static class EffectTemplates
         }
     }
 
-    private static void BuildBombBomb(GameObject root, EffectTemplateData d)
+    private static void BuildBombBomb(GameObject root, BonusEffectTemplateData d)
     {
         root.AddComponent<BombBombEffect>();
         BuildCommon(root, d);
     }
 
-    private static void BuildRocketLine(GameObject root, EffectTemplateData d)
+    private static void BuildRocketLine(GameObject root, BonusEffectTemplateData d)
     {
         var effect = root.AddComponent<BonusRocketEffectData>();
         effect.delayToDestroy = d.delayToDestroy;
@@ -148,7 +148,7 @@ public static class EffectTemplates
         BuildCommon(root, d);
     }
 
-    private static void BuildPinwheelPair(GameObject root, EffectTemplateData d, PinwheelConvertEffect effect)
+    private static void BuildPinwheelPair(GameObject root, BonusEffectTemplateData d, PinwheelConvertEffect effect)
     {
         effect.icon = d.icons;
         effect.particles = d.particles;
@@ -167,7 +167,7 @@ public static class EffectTemplates
         effect.animator = root.Transform.Find("Animator")?.GameObject;
     }
 
-    private static void BuildPinwheelPinwheel(GameObject root, EffectTemplateData d)
+    private static void BuildPinwheelPinwheel(GameObject root, BonusEffectTemplateData d)
     {
         var effect = root.AddComponent<PinwheelPinwheelEffect>();
         effect.pinwheel1 = d.pinwheel1;
@@ -176,9 +176,9 @@ public static class EffectTemplates
         BuildCommon(root, d);
     }
 
-    private static SkeletonAnimation AddPair(GameObject root, EffectTemplateData d)
+    private static SkeletonAnimation AddPair(GameObject root, BonusEffectTemplateData d)
     {
-        var pair = d.pair ?? new EffectTemplateData.PairData();
+        var pair = d.pair ?? new BonusEffectTemplateData.PairData();
         var obj = new GameObject("Skeleton");
         obj.Transform.SetParent(root.Transform, false);
         var skeleton = obj.AddComponent<SkeletonAnimation>();
@@ -209,7 +209,7 @@ public static class EffectTemplates
         return skeleton;
     }
 
-    private static void BuildBurst(GameObject root, EffectTemplateData d)
+    private static void BuildBurst(GameObject root, BonusEffectTemplateData d)
     {
         BuildCommon(root, d);
         var tint = root.AddComponent<ExplosionColors>();
@@ -218,7 +218,7 @@ public static class EffectTemplates
         tint.colors = Array.ConvertAll(d.colors, Color.FromHex);
     }
 
-    private static void BuildLightning(GameObject root, EffectTemplateData d)
+    private static void BuildLightning(GameObject root, BonusEffectTemplateData d)
     {
         var l = root.AddComponent<Lightning>();
         if (d.bolt != null)
@@ -237,7 +237,7 @@ public static class EffectTemplates
         BuildCommon(root, d);
     }
 
-    private static void BuildTrail(GameObject root, EffectTemplateData d)
+    private static void BuildTrail(GameObject root, BonusEffectTemplateData d)
     {
         var t = root.AddComponent<TrailEffect>();
         if (d.trail != null)
@@ -245,7 +245,7 @@ public static class EffectTemplates
         BuildCommon(root, d);
     }
 
-    private static void AddTrail(GameObject obj, EffectTemplateData d, EffectTemplateData.TrailData t, int order)
+    private static void AddTrail(GameObject obj, BonusEffectTemplateData d, BonusEffectTemplateData.TrailData t, int order)
     {
         var trail = obj.AddComponent<TrailRenderer>();
         trail.Sprite = t.sprite;
@@ -259,7 +259,7 @@ public static class EffectTemplates
         obj.AddComponent<TrailRendererCtrl>().trail = trail;
     }
 
-    private static void AddPart(GameObject root, EffectTemplateData d, EffectTemplateData.PartData p)
+    private static void AddPart(GameObject root, BonusEffectTemplateData d, BonusEffectTemplateData.PartData p)
     {
         var obj = new GameObject(p.name);
         obj.Transform.SetParent(root.Transform, false);
@@ -281,7 +281,7 @@ public static class EffectTemplates
             obj.SetActive(false);
     }
 
-    private static void AddBurst(GameObject root, EffectTemplateData d, EffectTemplateData.BurstData b)
+    private static void AddBurst(GameObject root, BonusEffectTemplateData d, BonusEffectTemplateData.BurstData b)
     {
         var obj = new GameObject("Burst");
         obj.Transform.SetParent(root.Transform, false);
@@ -307,7 +307,7 @@ public static class EffectTemplates
         s.StartColorAlt = Color.FromHex(b.colorAlt);
     }
 
-    private static void CheckColors(EffectTemplateData d, string source)
+    private static void CheckColors(BonusEffectTemplateData d, string source)
     {
         var colors = new List<string> { d.defaultColor, d.jellyColor };
         colors.AddRange(d.colors);

@@ -3,11 +3,11 @@ using System.Text.Json.Serialization;
 namespace Fennick;
 
 /// <summary>
-/// The designer's values of one pooled effect (one file under "Templates/Effects"): which effect
+/// The designer's values of one pooled effect (one file under "Templates/BonusEffects"): which effect
 /// class it is, its pictures, particles, moving hit zones and the timeline of calls its animation
-/// makes. <see cref="EffectTemplates"/> turns it into a template of the object pool.
+/// makes. <see cref="BonusEffectTemplates"/> turns it into a template of the object pool.
 /// </summary>
-public sealed class EffectTemplateData
+public sealed class BonusEffectTemplateData
 {
     /// <summary>Why the values are what they are.</summary>
     [JsonPropertyName("_comment")]
