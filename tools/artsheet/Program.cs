@@ -31,6 +31,9 @@ public static class Program
 
         Console.WriteLine($"first drawing of all pictures (code not yet compiled): {watch.Elapsed.TotalMilliseconds:F0} ms");
         watch.Restart();
+        ArtKit.CreateCatalog().DrawAll(names);
+        Console.WriteLine($"drawing all pictures in parallel on {Environment.ProcessorCount} cores: {watch.Elapsed.TotalMilliseconds:F0} ms");
+        watch.Restart();
         var pictures = new List<Picture>();
         foreach (var name in names)
         {

@@ -129,5 +129,12 @@ public sealed class ArtCatalog
         return true;
     }
 
+    /// <summary>Draws every named picture not drawn yet, spread over the machine's cores; safe to run beside other requests.</summary>
+    public void DrawAll(IEnumerable<string>? names = null)
+    {
+        var wanted = (names ?? Names).ToArray();
+        Parallel.ForEach(wanted, name => TryGet(name, out _));
+    }
+
     private sealed record Recipe(int Width, int Height, SliceBorder Border, Action<Canvas> Draw, string? Target = null);
 }

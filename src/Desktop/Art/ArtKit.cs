@@ -21,6 +21,9 @@ public static class ArtKit
     /// <summary>The natural size in pixels and the nine-slice border of a picture, without drawing it.</summary>
     public static bool TryGetSize(string name, out int width, out int height, out SliceBorder border) => Catalog.Value.TryGetSize(name, out width, out height, out border);
 
+    /// <summary>Draws the given pictures (all when none are given) ahead of their first use, in parallel; call it from a worker thread to keep the window responsive.</summary>
+    public static void Preload(IEnumerable<string>? names = null) => Catalog.Value.DrawAll(names);
+
     /// <summary>Adds or replaces a picture drawn by <paramref name="draw"/> on a canvas of the given natural size.</summary>
     public static void Register(string name, int width, int height, Action<Canvas> draw, SliceBorder border = default) => Catalog.Value.Add(name, width, height, draw, border);
 
@@ -36,6 +39,7 @@ public static class ArtKit
         ParticleArt.AddTo(catalog);
         CharacterArt.AddTo(catalog);
         GoalArt.AddTo(catalog);
+        RewardArt.AddTo(catalog);
         return catalog;
     }
 }

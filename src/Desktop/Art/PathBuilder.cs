@@ -108,5 +108,5 @@ public sealed class PathBuilder
         return pts;
     }
 
-    private static int Steps(float length) => Math.Clamp((int)(length / 3f), 4, 48);
+    private static int Steps(float length) => Math.Clamp((int)(length / 6f), 4, 32);
 }

@@ -63,9 +63,13 @@ public sealed class SynthTrack
                 f *= 1 + vibrato * MathF.Sin(wobble * t);
             }
 
-            double next = phase + f / rate;
-            bool wrapped = next >= 1;
-            phase = next - Math.Floor(next);
+            phase += f / rate;
+            bool wrapped = phase >= 1;
+            if (wrapped)
+            {
+                phase -= Math.Floor(phase);
+            }
+
             float p = (float)phase;
             float v;
             switch (tone.Wave)

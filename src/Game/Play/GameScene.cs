@@ -84,15 +84,15 @@ public static class GameScene
         obj.Transform.Position = new Vector3(-2.35f, -settings.cameraSize + 0.25f, 0);
         var skeleton = obj.AddComponent<SkeletonAnimation>();
         skeleton.Color = Color.White.WithAlpha(0);
-        skeleton.SortingLayer = "UI";
+        skeleton.SortingLayer = "Effects";
         obj.AddComponent<PersonAnimManager>().skeleton = skeleton;
         var view = new GameObject("Pose");
         view.Transform.SetParent(obj.Transform, false);
         var sr = view.AddComponent<SpriteRenderer>();
         sr.Pivot = new Vector2(0.5f, 0f);
         sr.Size = new Vector2(2.2f, 2.2f);
-        sr.SortingLayer = "UI";
-        sr.SortingOrder = 5;
+        sr.SortingLayer = "Effects";
+        sr.SortingOrder = -10;
         var pose = obj.AddComponent<PersonPoseView>();
         pose.skeleton = skeleton;
         pose.picture = sr;

@@ -45,7 +45,7 @@ public sealed class LevelIntro : Component
         {
             cam.Position = rest - new Vector3(0, startDrop, 0);
             cam.MoveTo(rest, time).SetEase(Ease.OutCubic);
-            Audio.PlaySound("LevelStart");
+            Audio.PlaySound("level_start");
         }
         yield return Wait.Seconds(time);
         if (cam != null)

@@ -35,10 +35,10 @@ public partial class LevelManager
     public string getTargetEffectName = "EF_GetTarget";
 
     /// <summary>Clip played when a goal picture arrives.</summary>
-    public string getTargetSound = "GetTarget";
+    public string getTargetSound = "goal_collect";
 
     /// <summary>Clip played when a coin arrives.</summary>
-    public string getCoinSound = "GetCoin";
+    public string getCoinSound = "coin";
 
     /// <summary>The arrival effect of each goal display, made on first use.</summary>
     public readonly Dictionary<GameObject, GameObject> targetEffectObjDic = new();

@@ -18,7 +18,7 @@ public sealed class PreComplete : Component
         GameObject.SetActive(true);
         Transform.LocalScale = new Vector3(0.3f);
         Transform.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack);
-        Audio.PlaySound("LevelComplete");
+        Audio.PlaySound("UI_reward");
         StartRoutine(Countdown());
     }
 

@@ -91,7 +91,10 @@ public sealed class LevelEndPanel : Component
         if (title != null)
             title.Text = Localization.Get(win ? "Level/Win" : "Level/Lose");
         if (detail != null)
+        {
             detail.Text = Localization.Get("Level/Score") + " " + lm.score.GetValue().ToString(CultureInfo.InvariantCulture);
+            detail.RectTransform.AnchoredPosition = new Vector2(0, win ? -60 : 40);
+        }
         var earned = win ? lm.Stars : 0;
         for (var i = 0; i < stars.Length; i++)
         {
@@ -105,7 +108,7 @@ public sealed class LevelEndPanel : Component
             frame.Transform.LocalScale = new Vector3(0.5f);
             frame.Transform.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack).SetLink(frame);
         }
-        Audio.PlaySound(win ? "Win" : "Lose");
+        Audio.PlaySound(win ? "level_win" : "level_lose");
         for (var i = 0; i < earned && i < stars.Length; i++)
         {
             yield return Wait.Seconds(0.3f);

@@ -124,10 +124,10 @@ public static class LevelHud
         progress.stars = new GUIStar[3];
         for (var i = 0; i < 3; i++)
         {
-            var slot = UiFactory.CreateImage(bar.Transform, "Star" + (i + 1), "star_empty", new Vector2(54, 54));
+            var slot = UiFactory.CreateImage(bar.Transform, "Star" + (i + 1), "star_empty", new Vector2(50, 50));
             slot.RaycastTarget = false;
-            slot.RectTransform.AnchoredPosition = new Vector2(i == 2 ? barWidth / 2 : 0, 4);
-            var lit = UiFactory.CreateImage(slot.Transform, "Lit", "star", new Vector2(54, 54));
+            slot.RectTransform.AnchoredPosition = new Vector2(i == 2 ? barWidth / 2 + 18 : 0, 4);
+            var lit = UiFactory.CreateImage(slot.Transform, "Lit", "star", new Vector2(50, 50));
             lit.RaycastTarget = false;
             lit.GameObject.SetActive(false);
             var star = slot.GameObject.AddComponent<GUIStar>();

@@ -44,6 +44,7 @@ public sealed class MovesLeftWarn : Component
         if (moves <= WarnAt && state is not (GameState.PreWinAnimation or GameState.Win))
         {
             text.Color = warnColor;
+            Audio.PlaySound("moves_warning");
             var t = text.Transform;
             t.KillTweens(true);
             t.PunchScale(0.5f, 1.5f, 5);

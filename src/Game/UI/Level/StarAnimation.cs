@@ -17,6 +17,6 @@ public static class StarAnimation
             .Join(t.RotateLocalTo(0, 0.35f).SetEase(Ease.OutBack))
             .Append(t.ScaleTo(1f, 0.2f).SetEase(Ease.OutBack))
             .SetLink(t.GameObject);
-        Audio.PlaySound("Star");
+        Audio.PlaySound("star");
     }
 }
