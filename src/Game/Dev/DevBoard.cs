@@ -23,6 +23,9 @@ public sealed class DevBoard : Component
     private DevBoardSettings settings = new();
     private int spawned;
 
+    /// <summary>Where in the world a popped block's star flies to (the pop counter); null sends none.</summary>
+    public Func<Vector3>? CollectPoint { get; set; }
+
     /// <summary>Number of blocks popped so far.</summary>
     public int Popped { get; private set; }
 
@@ -83,6 +86,7 @@ public sealed class DevBoard : Component
         block.BeginPop();
         Popped++;
         Burst(block);
+        Fly(block);
         for (var y = block.Row; y > 0; y--)
         {
             var above = cells[column, y - 1];
@@ -108,6 +112,35 @@ public sealed class DevBoard : Component
         ps.SortingLayer = "Effects";
         ps.StopAction = ParticleStopAction.Destroy;
         obj.SetActive(true);
+    }
+
+    /// <summary>Sends a star with a trail from the popped block to the collect point along a curve.</summary>
+    private void Fly(DevBlock block)
+    {
+        if (CollectPoint == null)
+            return;
+        var colour = bursts.Count > 0 ? bursts[block.ColorIndex % bursts.Count].StartColor : Color.White;
+        var obj = GameObject.CreateInactive("Star");
+        obj.Transform.SetParent(Transform, false);
+        var from = block.Transform.Position;
+        obj.Transform.Position = from;
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = "particle_star";
+        sr.Color = colour;
+        sr.Size = new Vector2(0.5f, 0.5f);
+        sr.SortingLayer = "Effects";
+        sr.SortingOrder = 1;
+        var trail = obj.AddComponent<TrailRenderer>();
+        trail.SortingLayer = "Effects";
+        trail.Time = settings.TrailTime;
+        trail.WidthStart = 0.3f;
+        trail.WidthEnd = 0;
+        trail.ColorStart = colour.WithAlpha(0.85f);
+        trail.ColorEnd = colour.WithAlpha(0);
+        obj.SetActive(true);
+        var to = CollectPoint();
+        var control = new Vector3(from.X + (from.X < to.X ? -2.5f : 2.5f), (from.Y + to.Y) / 2, 0);
+        obj.Transform.MoveBezier(control, to, settings.FlightTime).SetEase(Ease.InCubic).OnComplete(() => GameObject.Destroy(obj));
     }
 
     private static FloatRange Range(float[] pair) => pair.Length >= 2 ? new FloatRange(pair[0], pair[1]) : FloatRange.Constant(pair.Length == 1 ? pair[0] : 0);

@@ -24,6 +24,12 @@ public sealed class DevBoardSettings
     /// <summary>Music loop played while the board is shown; empty for none.</summary>
     public string Music { get; set; } = "";
 
+    /// <summary>Seconds a popped block's star takes to fly to the pop counter.</summary>
+    public float FlightTime { get; set; } = 0.7f;
+
+    /// <summary>Seconds a point of the flying star's trail lasts.</summary>
+    public float TrailTime { get; set; } = 0.25f;
+
     /// <summary>Sound clip played by a pop.</summary>
     public string PopSound { get; set; } = "Eliminate";
 }

@@ -16,6 +16,8 @@ public sealed class DevHud : Component
 
     private Label? counter;
     private Image titleBar = null!;
+    private Image counterBox = null!;
+    private Image? clock;
     private ScreenFader fader = null!;
     private int shownPopped = -1;
 
@@ -64,10 +66,14 @@ public sealed class DevHud : Component
         BuildOpenButton(safe);
         BuildPanel(safe);
         Panel.SetActive(false);
+        if (Board != null)
+            Board.CollectPoint = () => canvas.CanvasToWorldPoint(counterBox.RectTransform.CanvasRect.Center);
     }
 
     protected override void Update()
     {
+        if (clock != null && Panel.ActiveInHierarchy)
+            clock.FillAmount = Time.GameTime / 3f % 1f;
         var popped = Board?.Popped ?? 0;
         if (counter == null || popped == shownPopped)
             return;
@@ -77,8 +83,8 @@ public sealed class DevHud : Component
 
     private void BuildTitleBar(Transform parent)
     {
-        // The top-left corner is the life panel's; the pop counter takes the top-right one.
-        var box = UiFactory.CreateImage(parent, "CounterBox", "panel", new Vector2(300, 96));
+        // The pop counter sits in the top-right corner; the life panel stands between the board and the hints.
+        var box = counterBox = UiFactory.CreateImage(parent, "CounterBox", "panel", new Vector2(300, 96));
         box.Type = ImageType.Sliced;
         box.RectTransform.Place(new Vector2(1, 1), new Vector2(300, 96), new Vector2(-170, -80));
         counter = UiFactory.CreateLabel(box.Transform, "Counter", "", 30, new Vector2(260, 80), TextAnchor.MiddleCenter, Color.FromHex("#8A4B2A"));
@@ -105,17 +111,17 @@ public sealed class DevHud : Component
     private void BuildHints(Transform parent)
     {
         ChineseHint = UiFactory.CreateLabel(parent, "HintZh", "点击方块把它消除", 36, new Vector2(600, 52), TextAnchor.MiddleCenter, Color.White);
-        ChineseHint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(600, 52), new Vector2(0, 300));
+        ChineseHint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(600, 52), new Vector2(0, 222));
         EnglishHint = UiFactory.CreateLabel(parent, "HintEn", "Tap a block to pop it", 30, new Vector2(600, 44), TextAnchor.MiddleCenter, Color.FromHex("#FFE7A8"));
-        EnglishHint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(600, 44), new Vector2(0, 256));
+        EnglishHint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(600, 44), new Vector2(0, 176));
     }
 
     private void BuildOpenButton(Transform parent)
     {
-        OpenButton = UiFactory.CreateButton(parent, "OpenPanel", "button_green", new Vector2(360, 120), "面板 Panel", 44);
+        OpenButton = UiFactory.CreateButton(parent, "OpenPanel", "button_green", new Vector2(340, 110), "面板 Panel", 42);
         var image = OpenButton.GetComponent<Image>()!;
         image.Type = ImageType.Sliced;
-        OpenButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(360, 120), new Vector2(0, 140));
+        OpenButton.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(340, 110), new Vector2(0, 88));
         var text = OpenButton.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
         text.Color = Color.White;
         text.OutlineColor = Color.FromHex("#2E6B1F");
@@ -157,13 +163,28 @@ public sealed class DevHud : Component
         Music.Checkmark!.RectTransform.Stretch();
         Music.OnValueChanged.AddListener(on => Audio.MusicMuted = !on);
 
+        var bar = UiFactory.CreateImage(f, "ProgressBack", "progress_bg", new Vector2(300, 40));
+        bar.Type = ImageType.Sliced;
+        bar.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(300, 40), new Vector2(60, -330));
+        var fill = UiFactory.CreateImage(bar.Transform, "Fill", "progress_fill", Vector2.Zero);
+        fill.RectTransform.Stretch(4, 4, 4, 4);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = Volume.NormalizedValue;
+        Volume.OnValueChanged.AddListener(_ => fill.FillAmount = Volume.NormalizedValue);
+        clock = UiFactory.CreateImage(f, "Clock", "coin", new Vector2(64, 64));
+        clock.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(64, 64), new Vector2(-170, -330));
+        clock.Type = ImageType.Filled;
+        clock.FillMethod = FillMethod.Radial360;
+        clock.FillOrigin = FillOrigin.Top;
+
         NameField = UiFactory.CreateTextField(f, "Name", new Vector2(520, 80), "名字 Name", 34, "textfield_bg");
         NameField.GetComponent<Image>()!.Type = ImageType.Sliced;
-        NameField.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(520, 80), new Vector2(0, -345));
+        NameField.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(520, 80), new Vector2(0, -420));
         NameField.CharacterLimit = 16;
 
-        List = UiFactory.CreateScrollList(f, "List", new Vector2(540, 420), true, 8);
-        List.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(540, 420), new Vector2(0, 250));
+        List = UiFactory.CreateScrollList(f, "List", new Vector2(540, 360), true, 8);
+        List.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(540, 360), new Vector2(0, 215));
         for (var i = 1; i <= ListRows; i++)
         {
             var row = UiFactory.CreateImage(List.Content!.Transform, "Row" + i, "panel_light", new Vector2(540, 72));

@@ -26,7 +26,7 @@ public static class DevScene
         camera.Background = Color.FromHex("#2B3A67");
 
         var board = new GameObject("Board");
-        board.Transform.Position = new Vector3(0, 0.2f, 0);
+        board.Transform.Position = new Vector3(0, 0.6f, 0);
         var devBoard = board.AddComponent<DevBoard>();
 
         var hud = GameObject.CreateInactive("Hud");
