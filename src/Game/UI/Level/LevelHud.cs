@@ -76,7 +76,7 @@ public static class LevelHud
         var goals = UiFactory.CreateObject(panel.Transform, "Goals", new Vector2(440, 124));
         goals.AnchoredPosition = new Vector2(86, 14);
         var grid = goals.GameObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(104, 120);
+        grid.CellSize = new Vector2(92, 106);
         grid.Spacing = new Vector2(8, 0);
         grid.Constraint = GridConstraint.FixedRowCount;
         grid.ConstraintCount = 1;

@@ -38,17 +38,17 @@ public static class LevelScreenTemplates
     private static void BuildGoalDisplay(GameObject root)
     {
         var rt = root.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(104, 120);
-        var icon = UiFactory.CreateImage(root.Transform, "Icon", null, new Vector2(78, 78));
-        icon.RectTransform.AnchoredPosition = new Vector2(0, 16);
+        rt.SizeDelta = new Vector2(92, 106);
+        var icon = UiFactory.CreateImage(root.Transform, "Icon", null, new Vector2(68, 68));
+        icon.RectTransform.AnchoredPosition = new Vector2(0, 15);
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
-        var count = UiFactory.CreateLabel(root.Transform, "Count", "0", 34, new Vector2(104, 40), TextAnchor.MiddleCenter, Color.White);
-        count.RectTransform.AnchoredPosition = new Vector2(0, -38);
+        var count = UiFactory.CreateLabel(root.Transform, "Count", "0", 30, new Vector2(92, 36), TextAnchor.MiddleCenter, Color.White);
+        count.RectTransform.AnchoredPosition = new Vector2(0, -34);
         count.OutlineColor = Color.FromHex("#2A1533");
         count.OutlineWidth = 3;
-        var check = UiFactory.CreateImage(root.Transform, "Check", "icon_check", new Vector2(48, 48));
-        check.RectTransform.AnchoredPosition = new Vector2(0, -36);
+        var check = UiFactory.CreateImage(root.Transform, "Check", "icon_check", new Vector2(42, 42));
+        check.RectTransform.AnchoredPosition = new Vector2(0, -32);
         check.RaycastTarget = false;
         check.GameObject.SetActive(false);
         var target = root.AddComponent<TargetObject>();
