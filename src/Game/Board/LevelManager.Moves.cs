@@ -122,6 +122,9 @@ public partial class LevelManager
                     var entry = table.GetBonusConfig(bonusId);
                     if (entry != null && !string.IsNullOrEmpty(entry.bonusKind))
                     {
+                        // The tapped block leaves (and counts) before the bonus takes its cell, whichever finishes first this frame.
+                        if (!item.destroyed && item.index == tappedIndex)
+                            item.DestroyItemStart(0, true);
                         var made = field.CreateItem(entry.bonusKind, tappedIndex, tappedPos);
                         if (made is Pinwheel)
                             made.Color = tappedColor;
