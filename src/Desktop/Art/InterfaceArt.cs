@@ -115,27 +115,27 @@ public static class InterfaceArt
 
     private static void DrawRibbon(Canvas c)
     {
-        float w = c.Width, h = c.Height;
+        float w = c.Width;
         var red = Color.FromHex("#F0454F");
-        var tailLeft = Shape.Polygon(new(4, 30), new(66, 30), new(66, 86), new(4, 86), new(22, 58)).Grow(2);
+        var tailLeft = Shape.Polygon(new(2, 26), new(70, 26), new(70, 90), new(2, 90), new(24, 58)).Grow(2);
         var tailRight = tailLeft.MirrorX(w / 2);
         foreach (var tail in new[] { tailLeft, tailRight })
         {
             c.Shadow(tail, 0, 3, 3, Palette.Shadow);
             c.Fill(tail, red.Ink());
-            c.Fill(tail.Grow(-3), Paint.Linear(0, 30, 0, 86, (0f, red.Darker(0.12f)), (1f, red.Darker(0.32f))));
+            c.Fill(tail.Grow(-3), Paint.Linear(0, 26, 0, 90, (0f, red.Darker(0.12f)), (1f, red.Darker(0.32f))));
         }
 
-        var foldLeft = Shape.Polygon(new(46, 68), new(66, 68), new(66, 86));
+        var foldLeft = Shape.Polygon(new(44, 72), new(70, 72), new(70, 90));
         c.Fill(foldLeft.Union(foldLeft.MirrorX(w / 2)), red.Darker(0.55f));
-        var band = Shape.RoundedRect(40, 10, w - 80, 60, 8);
+        var band = Shape.RoundedRect(42, 4, w - 84, 70, 10);
         c.Shadow(band, 0, 4, 4, Palette.Shadow);
         c.Fill(band, red.Ink());
         var face = band.Grow(-3);
-        c.Fill(face, Paint.Linear(0, 12, 0, 68, (0f, red.Lighter(0.3f)), (0.5f, red), (1f, red.Darker(0.12f))));
-        c.Fill(Shape.RoundedRect(52, 16, w - 104, 16, 8), Palette.Light.WithAlpha(0.3f), soft: 2);
+        c.Fill(face, Paint.Linear(0, 6, 0, 72, (0f, red.Lighter(0.3f)), (0.5f, red), (1f, red.Darker(0.12f))));
+        c.Fill(Shape.RoundedRect(54, 11, w - 108, 18, 9), Palette.Light.WithAlpha(0.3f), soft: 2);
         c.Fill(face.Subtract(face.Move(0, 3)), Palette.Light.WithAlpha(0.45f), blend: Blend.Atop);
-        _ = h;
+        c.Fill(face.Subtract(face.Move(0, -3)), red.Darker(0.35f).WithAlpha(0.6f), blend: Blend.Atop);
     }
 
     private static void DrawProgressBack(Canvas c)

@@ -157,6 +157,11 @@ public sealed class DevHud : Component
         Volume.Value = Audio.SoundVolume;
         Volume.OnValueChanged.AddListener(v => Audio.SoundVolume = v);
 
+        var locked = UiFactory.CreateButton(f, "Locked", "button_orange", new Vector2(150, 64), "锁定 Locked", 26);
+        locked.GetComponent<Image>()!.Type = ImageType.Sliced;
+        locked.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(150, 64), new Vector2(190, -250));
+        locked.Interactable = false;
+
         Row(f, "音乐 Music", -250);
         Music = UiFactory.CreateToggle(f, "Music", "toggle_off", "toggle_on", new Vector2(120, 64), !Audio.MusicMuted);
         Music.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(120, 64), new Vector2(20, -250));
