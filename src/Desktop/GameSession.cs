@@ -25,6 +25,7 @@ public static class GameSession
             Autoplay = options.Autoplay,
             DeveloperScene = options.Dev,
             DeveloperPanel = options.DevPanel,
+            Show = options.Show,
             Language = options.Language ?? Localization.CurrentLanguageCode,
         });
         world.Scenes.Load(first);

@@ -11,7 +11,8 @@ public sealed class LaunchOptions
     /// <summary>The text printed for <c>--help</c> and after a bad option.</summary>
     public const string Usage =
         "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--autoplay] [--dev] [--dev-panel]\n" +
-        "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]";
+        "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
+        "               [--show playmenu|settings|win|lose|offer|pause]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
     public bool Headless { get; private set; }
@@ -54,6 +55,9 @@ public sealed class LaunchOptions
 
     /// <summary>Measure frame times of the scene and of a bare window and print them.</summary>
     public bool Bench { get; private set; }
+
+    /// <summary>A screen of the play loop to open at once (developer option, for screenshots).</summary>
+    public string? Show { get; private set; }
 
     /// <summary>True when <c>--help</c> was given.</summary>
     public bool Help { get; private set; }
@@ -119,6 +123,15 @@ public sealed class LaunchOptions
                         return null;
                     }
                     o.WindowSize = (ww, wh);
+                    break;
+                case "--show":
+                    if (!TakeText(args, ref i, a, out var screen, out error)) return null;
+                    if (!ScreenPreview.Screens.Contains(screen))
+                    {
+                        error = $"--show takes one of {string.Join(", ", ScreenPreview.Screens)}, not '{screen}'";
+                        return null;
+                    }
+                    o.Show = screen;
                     break;
                 case "--save-dir":
                     if (!TakeText(args, ref i, a, out var dir, out error)) return null;

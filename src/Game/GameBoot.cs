@@ -17,6 +17,9 @@ public sealed class BootOptions
     /// <summary>True to open the developer scene with its panel showing.</summary>
     public bool DeveloperPanel { get; init; }
 
+    /// <summary>A screen of the play loop to open at once (see <see cref="ScreenPreview.Screens"/>), for screenshots.</summary>
+    public string? Show { get; init; }
+
     /// <summary>The interface language code ("zh" or "en").</summary>
     public string Language { get; init; } = "zh";
 }
@@ -29,8 +32,8 @@ public interface IGameBoot
 }
 
 /// <summary>
-/// The game's start-up. It opens the level scene for the player's current level (or the level
-/// asked for); with automatic play the level is played to its end and the run stops.
+/// The game's start-up. It opens the home screen; a level asked for on the command line, or
+/// automatic play, opens the level scene directly (automatic play plays it to its end and stops).
 /// </summary>
 public sealed class GameBoot : IGameBoot
 {
@@ -47,6 +50,9 @@ public sealed class GameBoot : IGameBoot
         PlayerServices.Initialize(world);
         DevScene.Register(world, options.DeveloperPanel);
         GameScene.Register(world);
+        HomeScene.Register(world);
+        LoadingCanvas.Register(world.Templates);
+        LevelPopups.Install(world);
         if (options.DeveloperScene)
             return DevScene.Name;
         if (options.Level is int level)
@@ -56,6 +62,10 @@ public sealed class GameBoot : IGameBoot
         }
         if (options.Autoplay)
             Autoplay = AutoplayRun.Begin(AutoplayOutput);
-        return LevelManager.GameSceneName;
+        var preview = options.Show != null && !options.Autoplay;
+        if (preview)
+            ScreenPreview.Begin(options.Show!);
+        var toLevel = options.Level != null || options.Autoplay || (preview && ScreenPreview.InLevel(options.Show!));
+        return toLevel ? LevelManager.GameSceneName : HomeScene.Name;
     }
 }

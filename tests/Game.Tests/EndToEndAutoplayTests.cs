@@ -66,8 +66,9 @@ public class EndToEndAutoplayTests
         CopyTree(BoardHarness.ContentRoot, content);
         File.WriteAllText(Path.Combine(content, "Levels", "Level_1.json"), record);
         var world = World.Create(new WorldOptions { ContentRoot = content, SaveDirectory = Directory.CreateTempSubdirectory("e2e-").FullName });
+        new GameBoot().Boot(world, new BootOptions());
         world.Scenes.Register(LevelManager.MainSceneName, _ => new GameObject("Home"));
-        world.Scenes.Load(new GameBoot().Boot(world, new BootOptions()));
+        world.Scenes.Load(LevelManager.GameSceneName);
         var driver = new FixedStepDriver(world);
         driver.Frames(3);
         var lm = LevelManager.Instance!;

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Fennick;
 using OrviFramework;
+using PopupManager = OrviFramework.PopupManager;
 
 namespace Game.Tests;
 

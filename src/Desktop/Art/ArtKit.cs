@@ -40,6 +40,7 @@ public static class ArtKit
         CharacterArt.AddTo(catalog);
         GoalArt.AddTo(catalog);
         RewardArt.AddTo(catalog);
+        LoopArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -1,0 +1,92 @@
+using Engine;
+using Engine.UI;
+using OrviFramework;
+
+namespace Fennick;
+
+/// <summary>
+/// The home screen's menu: the start button (which chooses the level by the settings' map type),
+/// the coin and life displays with their shops, and the settings switches.
+/// </summary>
+public sealed class HomeMenu : Component
+{
+    /// <summary>The start button.</summary>
+    public Button? playBtn;
+
+    /// <summary>The level number on the start button.</summary>
+    public LevelCounter? levelCounter;
+
+    /// <summary>The "+" of the coins, which opens the shop.</summary>
+    public Button? coinsPlus;
+
+    /// <summary>The "+" of the lives, which opens the lives shop.</summary>
+    public Button? lifePlus;
+
+    /// <summary>The life panel, which opens the lives shop too.</summary>
+    public Button? lifePanel;
+
+    /// <summary>The settings button, which opens the music and sound switches.</summary>
+    public Button? settingsBtn;
+
+    /// <summary>Hooks up the buttons.</summary>
+    protected override void Awake()
+    {
+        playBtn?.OnClick.AddListener(OnStartClick);
+        coinsPlus?.OnClick.AddListener(OpenShop);
+        lifePlus?.OnClick.AddListener(OpenLifeShop);
+        lifePanel?.OnClick.AddListener(OpenLifeShop);
+        settingsBtn?.OnClick.AddListener(OpenSettings);
+    }
+
+    /// <summary>Opens the play menu of the next level when a win asked for it.</summary>
+    protected override void Start()
+    {
+        var gm = GameManager.Instance;
+        if (gm.openNextLevel && GameSettings.Instance.mapType == MapTypes.NoMap)
+            gm.openNextLevel = false;
+    }
+
+    /// <summary>
+    /// The start button: the level grid, the scrolling map (once past <c>afterLevel</c>, otherwise the
+    /// level itself), or, without a map, the play menu of the current level, or the maximum-level
+    /// notice once the player is past the last level.
+    /// </summary>
+    public void OnStartClick()
+    {
+        if (PopupManager.HasInstance && PopupManager.Instance.IsShowing)
+            return;
+        var settings = GameSettings.Instance;
+        var current = UserData.levelDB.currentLevel;
+        switch (settings.mapType)
+        {
+            case MapTypes.GridLevels:
+                SceneOpener.OpenScene("grid");
+                break;
+            case MapTypes.ScrollingsMap:
+                SceneOpener.OpenScene(current > settings.afterLevel ? "map" : LevelManager.GameSceneName);
+                break;
+            default:
+                if (!LevelLimits.IsPlayable(current))
+                    OrviFramework.PopupManager.Instance.ShowDialog<MaxLevelTip>();
+                else
+                    OrviFramework.PopupManager.Instance.ShowDialog(GameManager.PlayMenuDialogName);
+                break;
+        }
+    }
+
+    /// <summary>Opens the shop.</summary>
+    public void OpenShop() => OrviFramework.PopupManager.Instance.ShowDialog(GameManager.ShopDialogName);
+
+    /// <summary>Opens the lives shop.</summary>
+    public void OpenLifeShop() => OrviFramework.PopupManager.Instance.ShowDialog<LifeShop>();
+
+    /// <summary>Opens the music and sound switches.</summary>
+    public void OpenSettings() => OrviFramework.PopupManager.Instance.ShowDialog<PausePanel>();
+
+    /// <summary>Keeps the level number fresh (a win or the developer board may change it).</summary>
+    protected override void Update()
+    {
+        if (levelCounter != null && Time.FrameCount % 30 == 0)
+            levelCounter.Refresh();
+    }
+}

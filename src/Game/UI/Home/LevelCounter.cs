@@ -1,0 +1,28 @@
+using Engine;
+using Engine.UI;
+
+namespace Fennick;
+
+/// <summary>A text that shows a level number: the level being played, or else the player's current level.</summary>
+public sealed class LevelCounter : Component
+{
+    /// <summary>The localised text with the "LEVEL_ID" parameter.</summary>
+    public string textKey = "Level/Title";
+
+    /// <summary>The text written.</summary>
+    public Label? label;
+
+    /// <summary>The level shown: the one being played, or the player's current level.</summary>
+    public static int ShownLevel => LevelManager.Instance is { } lm ? lm.levelNum : UserData.levelDB.currentLevel;
+
+    /// <summary>Writes the number when shown.</summary>
+    protected override void OnEnable() => Refresh();
+
+    /// <summary>Writes the number again.</summary>
+    public void Refresh()
+    {
+        label ??= GetComponent<Label>();
+        if (label != null)
+            label.Text = Localization.Get(textKey, ("LEVEL_ID", ShownLevel));
+    }
+}

@@ -1,0 +1,109 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using OrviFramework;
+
+namespace Fennick;
+
+/// <summary>
+/// The play menu of the current level: its number, moves and goals, and the play button that starts
+/// it when a life is left (otherwise the lives shop opens). Registered as "MenuPlay".
+/// </summary>
+public sealed class PlayMenu : PopupBase
+{
+    /// <summary>The level's title.</summary>
+    public LevelCounter? counter;
+
+    /// <summary>The level's moves.</summary>
+    public Label? movesText;
+
+    /// <summary>The row of goal pictures.</summary>
+    public RectTransform? goals;
+
+    /// <summary>The play button.</summary>
+    public Button? playBtn;
+
+    /// <summary>The close button.</summary>
+    public Button? closeBtn;
+
+    /// <summary>Hooks up the buttons.</summary>
+    protected override void AwakeProc()
+    {
+        playBtn?.OnClick.AddListener(StartLevel);
+        closeBtn?.OnClick.AddListener(ClickClose);
+    }
+
+    /// <summary>Shows the current level's number, moves and goals.</summary>
+    protected override void OnEnableProc()
+    {
+        counter?.Refresh();
+        ShowLevel(UserData.levelDB.currentLevel);
+    }
+
+    /// <summary>Starts the level when a life is left: the selected boosters are queued, the menu closes and the level scene opens.</summary>
+    public void StartLevel()
+    {
+        if (IsClosing || !GameObject.ActiveSelf)
+            return;
+        if (!GameManager.Instance.CheckLife())
+            return;
+        PopupLinks.ConsumeSelectedBoosters();
+        Close();
+        SceneOpener.OpenScene(LevelManager.GameSceneName);
+    }
+
+    private void ShowLevel(int number)
+    {
+        if (goals != null)
+            for (var i = goals.Transform.ChildCount - 1; i >= 0; i--)
+                GameObject.Destroy(goals.Transform.GetChild(i).GameObject);
+        Level? level = null;
+        try
+        {
+            level = LevelReader.Load(number);
+        }
+        catch (LevelLoadException e)
+        {
+            Log.Warning(e.Message);
+        }
+        if (movesText != null)
+            movesText.Text = level == null ? "" : Localization.Get("PlayMenu/Moves", ("MOVES", level.moves.ToString(CultureInfo.InvariantCulture)));
+        if (level == null || goals == null)
+            return;
+        var targets = TargetContainer.PreviewTargets(number);
+        var count = Math.Min(targets.Count, 4);
+        for (var i = 0; i < count; i++)
+        {
+            var target = targets[i];
+            var x = (i - (count - 1) / 2f) * 130f;
+            var slot = UiFactory.CreateImage(goals.Transform, "Goal" + i, "panel_light", new Vector2(116, 116));
+            slot.RectTransform.AnchoredPosition = new Vector2(x, 0);
+            slot.RaycastTarget = false;
+            PopupViews.Picture(slot.Transform, "Icon", target.sprites.Count > 0 ? target.sprites[0] : "block_0", new Vector2(80, 80), new Vector2(0, 8));
+            if (target.countFromField)
+                continue;
+            var n = PopupViews.Title(slot.Transform, "Count", target.count.ToString(CultureInfo.InvariantCulture), 30, new Vector2(80, 36));
+            n.RectTransform.AnchoredPosition = new Vector2(28, -38);
+        }
+    }
+
+    /// <summary>Registers the menu's template under the play menu's registry name.</summary>
+    public static void Register(TemplateRegistry templates) => templates.Register(GameManager.PlayMenuDialogName, Build, startActive: false);
+
+    private static void Build(GameObject root)
+    {
+        PopupViews.Root(root, 0.6f);
+        var panel = PopupViews.Panel(root.Transform, new Vector2(620, 700), "");
+        var menu = root.AddComponent<PlayMenu>();
+        var title = panel.Transform.Find("Ribbon/Title")!.GameObject;
+        menu.counter = title.AddComponent<LevelCounter>();
+        menu.closeBtn = PopupViews.Close(panel);
+        PopupViews.Text(panel.Transform, "GoalsCaption", Localization.Get("PlayMenu/Goals"), 34, new Vector2(400, 50), new Vector2(0, 200));
+        menu.goals = UiFactory.CreateObject(panel.Transform, "Goals", new Vector2(520, 130));
+        menu.goals.AnchoredPosition = new Vector2(0, 90);
+        menu.movesText = PopupViews.Text(panel.Transform, "Moves", "", 34, new Vector2(400, 50), new Vector2(0, -40));
+        menu.playBtn = PopupViews.Button(panel.Transform, "Play", "button_green", new Vector2(340, 130), Localization.Get("PlayMenu/Play"), new Vector2(0, -210), 50);
+        PopupViews.OpenClose(root);
+    }
+}

@@ -1,0 +1,70 @@
+using Engine;
+
+namespace Fennick;
+
+/// <summary>
+/// A developer shortcut to one screen of the play loop, for screenshots and checks: the play menu
+/// or the settings on the home screen, or in a level, once play has started, the win popup, the
+/// loss popup or the out-of-moves offer.
+/// </summary>
+public sealed class ScreenPreview : Component
+{
+    /// <summary>The screens that can be opened.</summary>
+    public static readonly IReadOnlyList<string> Screens = ["playmenu", "settings", "win", "lose", "offer", "pause"];
+
+    /// <summary>The screen to open.</summary>
+    public string screen = "";
+
+    private bool done;
+
+    /// <summary>True when the screen is shown in a level rather than on the home screen.</summary>
+    public static bool InLevel(string screen) => screen is "win" or "lose" or "offer" or "pause";
+
+    /// <summary>Starts a preview that lives across the scene change.</summary>
+    public static ScreenPreview Begin(string screen)
+    {
+        var obj = new GameObject(nameof(ScreenPreview));
+        GameObject.DontDestroyOnLoad(obj);
+        var preview = obj.AddComponent<ScreenPreview>();
+        preview.screen = screen;
+        return preview;
+    }
+
+    /// <summary>Opens the screen as soon as its scene is ready.</summary>
+    protected override void Update()
+    {
+        if (done)
+            return;
+        if (!InLevel(screen))
+        {
+            if (GameObject.Find("HomeMenu") is not { } home || home.GetComponent<HomeMenu>() is not { } menu)
+                return;
+            done = true;
+            if (screen == "settings")
+                menu.OpenSettings();
+            else
+                menu.OnStartClick();
+            return;
+        }
+        var lm = LevelManager.Instance;
+        if (lm == null || lm.GameState != GameState.Playing)
+            return;
+        done = true;
+        switch (screen)
+        {
+            case "win":
+                lm.GameState = GameState.Win;
+                break;
+            case "lose":
+                lm.GameState = GameState.GameOver;
+                break;
+            case "offer":
+                lm.moves.SetValue(0);
+                lm.GameState = GameState.Prefailed;
+                break;
+            case "pause":
+                LevelPopups.OpenPause();
+                break;
+        }
+    }
+}

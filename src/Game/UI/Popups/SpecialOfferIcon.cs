@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using OrviFramework;
+
+namespace Fennick;
+
+/// <summary>
+/// The special-offer icon of the win and loss popups: shown from the advert level on to players who
+/// never paid (except on levels 3 and 20), with the offer's discount and prices in the player's currency.
+/// </summary>
+public sealed class SpecialOfferIcon : Component
+{
+    /// <summary>The discount text ("-80").</summary>
+    public Label? txtDiscount;
+
+    /// <summary>The old price text.</summary>
+    public Label? txtPriceOld;
+
+    /// <summary>The price text.</summary>
+    public Label? txtPrice;
+
+    /// <summary>The yuan sign, shown with yuan prices.</summary>
+    public GameObject? priceIconRMB;
+
+    /// <summary>The dollar sign, shown with dollar prices.</summary>
+    public GameObject? priceIconMY;
+
+    /// <summary>The button that opens the offer.</summary>
+    public Button? button;
+
+    /// <summary>True when the icon shows for a level: at or past the advert level, never paid, and not level 3 or 20.</summary>
+    public static bool ShowsFor(int level) =>
+        level >= PlatformManager.Instance.GetAdLevel() && !UserData.gameData.hasPay && level != 3 && level != 20;
+
+    /// <summary>Shows or hides the icon for the level and fills in the offer's figures.</summary>
+    public void Refresh(int level)
+    {
+        var show = ShowsFor(level);
+        GameObject.SetActive(show);
+        if (!show)
+            return;
+        var offer = PopupLinks.SpecialOffer();
+        var dollars = PlatformManager.Instance.GetCurrencyCode() == CurrencyCode.USD;
+        priceIconMY?.SetActive(dollars);
+        priceIconRMB?.SetActive(!dollars);
+        if (txtDiscount != null)
+            txtDiscount.Text = "-" + (dollars ? offer.usDiscount : offer.discount).ToString(CultureInfo.InvariantCulture) + "%";
+        if (txtPriceOld != null)
+            txtPriceOld.Text = Money(dollars ? offer.originalUsPrice : offer.originalPrice);
+        if (txtPrice != null)
+            txtPrice.Text = Money(dollars ? offer.usprice : offer.price);
+    }
+
+    private static string Money(float amount) => amount.ToString("0.##", CultureInfo.InvariantCulture);
+
+    /// <summary>Builds the icon under a popup's panel.</summary>
+    public static SpecialOfferIcon Build(Transform parent, Vector2 position)
+    {
+        var image = UiFactory.CreateImage(parent, "SpecialOffer", "icon_gift", new Vector2(130, 130));
+        image.RectTransform.AnchoredPosition = position;
+        var icon = image.GameObject.AddComponent<SpecialOfferIcon>();
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.ClickSound = "Click";
+        icon.button = button;
+        var tag = UiFactory.CreateImage(image.Transform, "Tag", "button_red", new Vector2(96, 44));
+        tag.RectTransform.AnchoredPosition = new Vector2(40, 52);
+        tag.RaycastTarget = false;
+        icon.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "-80%", 24, new Vector2(86, 36));
+        icon.txtDiscount.RectTransform.AnchoredPosition = new Vector2(0, 3);
+        var row = UiFactory.CreateObject(image.Transform, "Prices", new Vector2(150, 40));
+        row.AnchoredPosition = new Vector2(0, -78);
+        icon.priceIconRMB = PopupViews.Title(row.Transform, "priceIconRMB", "¥", 26, new Vector2(30, 36)).GameObject;
+        icon.priceIconRMB.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-40, 0);
+        icon.priceIconMY = PopupViews.Title(row.Transform, "priceIconMY", "$", 26, new Vector2(30, 36)).GameObject;
+        icon.priceIconMY.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-40, 0);
+        icon.txtPrice = PopupViews.Title(row.Transform, "txtPrice", "", 28, new Vector2(70, 36));
+        icon.txtPrice.RectTransform.AnchoredPosition = new Vector2(8, 0);
+        icon.txtPriceOld = PopupViews.Text(row.Transform, "txtPriceOld", "", 20, new Vector2(60, 30), new Vector2(62, 4));
+        icon.txtPriceOld.Color = new Color(0.5f, 0.45f, 0.45f, 1);
+        return icon;
+    }
+}
