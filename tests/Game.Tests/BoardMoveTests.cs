@@ -90,4 +90,19 @@ public class BoardMoveTests
         Assert.False(h.Lm.Matching);
         Assert.Equal(0, h.Lm.moveCounter);
     }
+
+    [Fact]
+    public void A_block_left_alone_shows_no_bonus_hint_from_its_old_group()
+    {
+        var h = new BoardHarness();
+        h.Load(BoardHarness.Shape(3, "###", "###", "###"));
+        h.Paint("000", "001", "121");
+        var corner = h.At(0, 0);
+        Assert.Equal(1, corner.bonusId);
+        h.Field.BonusActivatedCounter = 1;
+        h.Paint("0--", "---", "121");
+        Assert.Equal(0, corner.bonusId);
+        var icon = corner.GetComponentInChildren<Icon>()!;
+        Assert.Equal(0, icon.iconNum);
+    }
 }

@@ -145,6 +145,8 @@ public sealed partial class Field
         var id0 = table.BonusIdForSize(size);
         if (id0 != BonusMatchesSettings.NoEntry)
             start.bonusId = id0;
+        else if (size == 1)
+            start.bonusId = 0; // a lone block makes no bonus, whatever group it belonged to before
         var id = start.bonusId;
         for (var i = 0; i < result.Count; i++)
         {

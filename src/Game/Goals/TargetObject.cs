@@ -18,7 +18,10 @@ public class TargetObject : Component
     /// <summary>Tag of a goal picture in flight (the board waits for them before it reshuffles).</summary>
     public const string FlyingTag = "AnimatedTarget";
 
-    /// <summary>Sorting order of a flying picture on the "UI" layer.</summary>
+    /// <summary>Name of the flying picture's child that carries a copy of the item's icon.</summary>
+    public const string FlyingIconName = "Icon";
+
+    /// <summary>Sorting order of a flying picture on the "UI" layer (its icon copy rides one above).</summary>
     public const int FlyingOrder = 1010;
 
     /// <summary>The remaining count shown.</summary>
@@ -333,6 +336,19 @@ public class TargetObject : Component
             if (Field.Instance is { } f)
                 sr.Size = f.CellSize;
             sr.Color = Engine.Color.White;
+        }
+        var iconCopy = obj.Transform.Find(FlyingIconName)?.GameObject;
+        if (iconCopy != null)
+        {
+            var source = item.GetComponentInChildren<Icon>()?.spriteRenderer;
+            var show = source != null && source.IsActiveAndEnabled && !string.IsNullOrEmpty(source.Sprite);
+            iconCopy.SetActive(show);
+            if (show && iconCopy.GetComponent<SpriteRenderer>() is { } copy)
+            {
+                copy.Sprite = source!.Sprite;
+                copy.Size = source.Size;
+                copy.SortingOrder = FlyingOrder + 1;
+            }
         }
         animQueue.Enqueue(new GetTargetAnimData(obj, arrived, Transform));
     }

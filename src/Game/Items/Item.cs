@@ -262,6 +262,7 @@ public class Item : Component
         destroying = false;
         _targetPosition = new Vector2(-100, -100);
         _moveToCor = null;
+        bonusId = 0;
         if (LevelManager.Instance is { } lm && lm.GameState is GameState.Playing or GameState.PreWinAnimation)
             BoardSound.Play(appearSound);
         animator?.Rebind();

@@ -63,6 +63,13 @@ public static class LevelScreenTemplates
         sr.SortingLayer = "UI";
         sr.SortingOrder = TargetObject.FlyingOrder;
         sr.Size = new Vector2(0.72f);
+        var icon = new GameObject(TargetObject.FlyingIconName);
+        icon.Transform.SetParent(root.Transform, false);
+        var iconSr = icon.AddComponent<SpriteRenderer>();
+        iconSr.SortingLayer = "UI";
+        iconSr.SortingOrder = TargetObject.FlyingOrder + 1;
+        iconSr.Size = new Vector2(0.72f);
+        icon.SetActive(false);
     }
 
     private static void BuildCoin(GameObject root)
