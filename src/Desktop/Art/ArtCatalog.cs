@@ -36,7 +36,7 @@ public sealed class ArtCatalog
         }
     }
 
-    /// <summary>Makes <paramref name="alias"/> another name of the picture <paramref name="target"/> (drawn once for both).</summary>
+    /// <summary>Makes <paramref name="alias"/> another name of the picture <paramref name="target"/>: both names hand out the same picture (named after the target), drawn once.</summary>
     public void AddAlias(string alias, string target)
     {
         lock (_gate)

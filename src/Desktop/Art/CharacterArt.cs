@@ -185,7 +185,8 @@ public static class CharacterArt
                 case Eyes.Sad:
                     c.Fill(Shape.Ellipse(x, y + 3, 9, 10), Eye);
                     c.Fill(Shape.Circle(x + 3, y - 1, 3.2f), Palette.Light);
-                    c.Fill(Shape.Stroke(4, new(x - side * 2 - 10, y - 16 + side * 0), new(x + side * 10 - 10 * side, y - 10 - 4)), Fur.Ink());
+                    // A worried brow: its inner end, towards the nose, raised.
+                    c.Fill(Shape.Stroke(4, new(x + side * 11, y - 11), new(x - side * 7, y - 17)), Fur.Ink());
                     break;
                 case Eyes.Wide:
                     c.Fill(Shape.Ellipse(x, y - 2, 13, 15), Palette.Light);

@@ -54,6 +54,10 @@ public static class SoundBank
     /// <summary>True when the clip is a music loop (streamed and looped by the player).</summary>
     public static bool IsMusic(string clip) => clip.StartsWith("BGM", StringComparison.Ordinal) && Recipes.ContainsKey(clip);
 
+    /// <summary>Synthesizes the given clips (all when none are given) ahead of their first use, in parallel; call it from a worker thread to keep the window responsive.</summary>
+    public static void Preload(IEnumerable<string>? names = null) =>
+        Parallel.ForEach((names ?? Recipes.Keys).ToArray(), name => TryGet(name, out _, out _));
+
     /// <summary>The clip's samples and rate, synthesized on first request; false for an unknown name.</summary>
     public static bool TryGet(string clip, out short[] samples, out int sampleRate)
     {

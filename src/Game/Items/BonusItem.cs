@@ -6,13 +6,15 @@ namespace Fennick;
 /// <summary>
 /// The base of the rocket, the bomb and the pinwheel: an item that is fired by a tap or when
 /// anything destroys it. It is never matched, is always explodable and carries the tag "Bonus".
+/// A tap on a bonus item that touches other bonus items fires the whole touching cluster as one
+/// combination instead.
 /// </summary>
-public class BonusItem : Item
+public partial class BonusItem : Item
 {
     /// <summary>The kind, fixed by the template.</summary>
     public BonusItemTypes type = BonusItemTypes.None;
 
-    /// <summary>A glow shown while the item touches another bonus item.</summary>
+    /// <summary>A glow shown while the item touches another bonus item (a combination is ready).</summary>
     public GameObject? matchEffect;
 
     /// <summary>Local position of each child visual, recorded when first created.</summary>
@@ -24,11 +26,12 @@ public class BonusItem : Item
     /// <summary>Set when this item's firing started a combination instead of its own effect.</summary>
     public bool multiBonus;
 
-    /// <summary>Set once the item has been fired; a fired item never fires again.</summary>
+    /// <summary>Set once the item has been fired or swallowed by a combination; a fired item never fires again.</summary>
     public bool activated;
 
     private readonly List<BonusItem> cluster = new();
 
+    /// <summary>Takes the bonus flags and tag and records where its child visuals sit.</summary>
     protected override void Awake()
     {
         base.Awake();
@@ -36,13 +39,17 @@ public class BonusItem : Item
         matchable = false;
         explodable = true;
         GameObject.Tag = "Bonus";
+        childTransformsPositions.Clear();
+        childTransformsScale.Clear();
         foreach (var child in Transform.Children)
         {
             childTransformsPositions.Add(child.LocalPosition);
             childTransformsScale.Add(child.LocalScale);
         }
+        BonusEffects.EnsureRegistered();
     }
 
+    /// <summary>Comes back from the pool unfired, with its child visuals where they were made and its glow hidden.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -57,35 +64,53 @@ public class BonusItem : Item
         matchEffect?.SetActive(false);
     }
 
-    /// <summary>Anything that destroys a bonus item that has not fired yet fires it; its own removal follows its effect.</summary>
+    /// <summary>
+    /// Anything that destroys a bonus item that has not fired yet fires it (not as a tap); the
+    /// item leaves the board when its effect ends. A fired item ignores the call.
+    /// </summary>
     public override void DestroyItemStart(float delay = 0, bool noEffect = false, string effectName = "", bool destroyAround = false)
     {
         if (activated || destroyed)
             return;
-        ActivateBonus(false, () => DestroyItemFinish(delay, noEffect, effectName));
+        var spawn = spawnCount;
+        ActivateBonus(false, () =>
+        {
+            // The object may have been taken from the pool again meanwhile: leave the new one alone.
+            if (spawnCount == spawn)
+                DestroyItemFinish(delay, noEffect, effectName);
+        });
     }
 
-    /// <summary>Fires the item; the callback runs when its effect has finished (callers must tolerate a repeated call).</summary>
+    /// <summary>
+    /// Fires the item; <paramref name="byTouch"/> is true only for a player's tap on it. A tapped item
+    /// touching other bonus items starts their combination instead (then <see cref="multiBonus"/> is
+    /// set and the kind does nothing more). The callback runs when the effect has finished; it may
+    /// run more than once, so callers must tolerate a repeated call.
+    /// </summary>
     public virtual void ActivateBonus(bool byTouch, Action? callback)
     {
-        if (activated)
-            return;
         activated = true;
         GetAroundBonus(cluster);
-        if (cluster.Count >= 2 && byTouch)
-            multiBonus = true;
-        if (LevelManager.Instance?.GameState != GameState.Win)
-            BoardSound.Play(activateSound);
-        Fire(callback);
+        if (cluster.Count < 2 || !byTouch)
+        {
+            if (type == BonusItemTypes.Bomb)
+                BonusCharacter.Startle();
+            if (LevelManager.Instance?.GameState != GameState.Win)
+                BoardSound.Play(activateSound);
+            return;
+        }
+        CheckMultiBonus(new List<BonusItem>(cluster), callback);
+        multiBonus = true;
     }
 
-    /// <summary>Runs the kind's own effect, then calls back.</summary>
-    protected virtual void Fire(Action? callback) => callback?.Invoke();
-
-    /// <summary>Plays the kind's effect from a cell.</summary>
+    /// <summary>Plays the kind's effect from a cell; the callback runs when it has finished.</summary>
     public virtual void AnimateBonus(Vector2Int cell, Action? callback) => callback?.Invoke();
 
-    /// <summary>The bonus items connected to this one through touching bonus items (empty for a lone one; it joins only when a neighbour finds it).</summary>
+    /// <summary>
+    /// The bonus items connected to this one through orthogonally touching bonus items, depth first
+    /// in left, right, above, below order. The item itself joins only when a neighbour finds it, so a
+    /// lone bonus item has an empty cluster and two touching ones a cluster of two.
+    /// </summary>
     public void GetAroundBonus(List<BonusItem> result)
     {
         result.Clear();
@@ -96,8 +121,9 @@ public class BonusItem : Item
 
     private static void Collect(Field f, Item from, List<BonusItem> result)
     {
-        foreach (var n in f.GetItemsCross(from))
+        for (var d = 0; d < 4; d++)
         {
+            var n = f.ItemOrOverlapAt(from.pos + Field._around[d]);
             if (n is BonusItem b && !result.Contains(b))
             {
                 result.Add(b);
@@ -106,7 +132,10 @@ public class BonusItem : Item
         }
     }
 
-    /// <summary>Shows the combination glow on every member of the cluster (hides it for fewer than two) and returns the members.</summary>
+    /// <summary>
+    /// Used by the board's group search: computes the cluster; with fewer than two members hides the
+    /// glow and returns false, otherwise shows the glow on every member and returns them.
+    /// </summary>
     public bool CheckMatchEffect(List<BonusItem> result)
     {
         GetAroundBonus(result);
@@ -119,5 +148,18 @@ public class BonusItem : Item
         foreach (var b in result)
             b.matchEffect?.SetActive(true);
         return true;
+    }
+
+    /// <summary>Runs a callback at most once, however often the returned action is called.</summary>
+    protected static Action Once(Action inner)
+    {
+        var done = false;
+        return () =>
+        {
+            if (done)
+                return;
+            done = true;
+            inner();
+        };
     }
 }
