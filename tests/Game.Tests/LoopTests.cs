@@ -88,4 +88,32 @@ public sealed class LoopTests
             again.Dispose();
         }
     }
+
+    [Fact]
+    public void A_save_folder_that_cannot_be_written_shows_one_notice_and_play_goes_on()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            using var w = new LoopTestWorld(Path.Combine(file, "save"));
+            var lm = w.PlayLevel(1);
+            lm.GameState = GameState.Win;
+            w.Driver.Seconds(0.5);
+            Assert.True(SaveFailureNotice.Shown);
+            Assert.Equal(Localization.Get("Save/Failed"), GameTips.Instance.Text);
+            Assert.True(GameTips.Instance.IsShowing);
+            Assert.Equal(2, UserData.levelDB.currentLevel);
+
+            w.Driver.Seconds(3);
+            LoopTestWorld.Press(LoopTestWorld.Result<MenuComplete>()!, "Panel/Next");
+            w.WaitForScene(LevelManager.GameSceneName);
+            w.World.SendApplicationQuit();
+            Assert.False(GameTips.Instance.IsShowing);
+            Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("not saved"));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }
