@@ -47,6 +47,7 @@ public sealed class GameBoot : IGameBoot
     /// <exception cref="LevelLoadException">The level asked for is missing or malformed.</exception>
     public string Boot(World world, BootOptions options)
     {
+        SaveFailureNotice.Install();
         PlayerServices.Initialize(world);
         DevScene.Register(world, options.DeveloperPanel);
         GameScene.Register(world);

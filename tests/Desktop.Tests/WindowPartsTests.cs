@@ -95,6 +95,18 @@ public sealed class WindowPartsTests
         Assert.Equal((dev, frames, seed), (o.Dev, o.Frames, o.Seed));
     }
 
+    [Theory]
+    [InlineData("张三", "张三")]
+    [InlineData("张\r\n三\t", "张 三 ")]
+    [InlineData("a\u0007b\u001bc", "abc")]
+    [InlineData("", "")]
+    public void Pasted_text_arrives_whole_on_one_line(string pasted, string typed)
+    {
+        var sb = new System.Text.StringBuilder();
+        Fennick.Desktop.Input.WindowInput.AppendPasted(sb, pasted);
+        Assert.Equal(typed, sb.ToString());
+    }
+
     private static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     private static byte[] TruncatedBundledFont()

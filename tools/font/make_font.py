@@ -218,6 +218,9 @@ def main():
     convert_to_truetype(font)
     rename(font)
 
+    # Keep the source's dates so that a re-run over unchanged content writes the same bytes.
+    font.recalcTimestamp = False
+
     os.makedirs(FONT_DIR, exist_ok=True)
     out_path = os.path.join(FONT_DIR, OUTPUT_NAME)
     licence = licence_text(font)

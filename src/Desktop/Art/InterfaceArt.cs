@@ -32,7 +32,11 @@ public static class InterfaceArt
         catalog.Add("slider_handle", 56, 56, DrawSliderHandle);
         catalog.Add("textfield_bg", 128, 64, DrawTextField, SliceBorder.All(24));
         catalog.Add("fader_white", 16, 16, c => c.Fill(Shape.Rect(0, 0, 16, 16), Palette.Light));
-        catalog.Add("shadow_soft", 128, 64, c => c.Fill(Shape.Ellipse(64, 32, 50, 20), Palette.Ink.WithAlpha(0.55f), soft: 12));
+        catalog.Add("shadow_soft", 128, 64, c =>
+        {
+            c.Fill(Shape.Ellipse(64, 32, 46, 16), Palette.Ink.WithAlpha(0.6f));
+            c.Blur(10);
+        });
     }
 
     /// <summary>A raised, glossy, rounded button face of the canvas' size in <paramref name="color"/>.</summary>

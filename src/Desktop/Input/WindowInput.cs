@@ -101,10 +101,29 @@ public sealed class WindowInput
         {
             var clip = Raylib.GetClipboardText_();
             if (!string.IsNullOrEmpty(clip))
-                typed.Append(clip);
+                AppendPasted(typed, clip);
         }
         if (typed.Length > 0)
             input.QueueText(typed.ToString());
+    }
+
+    /// <summary>Adds pasted text as typed text: line breaks and tabs become single spaces, other control characters are dropped.</summary>
+    public static void AppendPasted(System.Text.StringBuilder into, string pasted)
+    {
+        var lastWasBreak = false;
+        foreach (var c in pasted)
+        {
+            if (c is '\r' or '\n' or '\t')
+            {
+                if (!lastWasBreak)
+                    into.Append(' ');
+                lastWasBreak = true;
+                continue;
+            }
+            lastWasBreak = false;
+            if (!char.IsControl(c))
+                into.Append(c);
+        }
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

@@ -59,7 +59,10 @@ public sealed class InterfaceDrawer(QuadBatch batch, PictureCache pictures, Text
     {
         if (item.Color.A <= 0 && item.Kind != InterfaceDrawKind.Label)
             return;
-        if (item.Clipped && (item.ClipRect.Width <= 0 || item.ClipRect.Height <= 0))
+        // Rows of a scroll list outside its viewport, and anything off the screen, cost nothing.
+        if (item.Clipped && (item.ClipRect.Width <= 0 || item.ClipRect.Height <= 0 || !item.ScreenBounds.Overlaps(item.ClipRect)))
+            return;
+        if (!item.ScreenBounds.Overlaps(new Rect(0, 0, viewport.Width, viewport.Height)) && item.Kind != InterfaceDrawKind.Label)
             return;
         SetState(item.Clipped, item.ClipRect, item.Greyed);
         DrawnCount++;

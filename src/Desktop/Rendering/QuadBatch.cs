@@ -6,8 +6,9 @@ namespace Fennick.Desktop.Rendering;
 /// <summary>
 /// Emits textured quads into Raylib's batch in pixel coordinates of the current target, with a
 /// premultiplied tint. Pictures, glyphs, particles and solid rectangles all go through here.
+/// A subclass can take the quads instead of Raylib (the drawers' tests record them).
 /// </summary>
-public sealed class QuadBatch
+public class QuadBatch
 {
     /// <summary>Number of quads emitted since the last <see cref="ResetCount"/>.</summary>
     public int QuadCount { get; private set; }
@@ -36,11 +37,16 @@ public sealed class QuadBatch
         if (tint.A == 0 && tint.R == 0 && tint.G == 0 && tint.B == 0)
             return;
         QuadCount++;
+        Emit(texture, u0, v0, u1, v1, tl, tr, br, bl, tint);
+    }
+
+    /// <summary>Sends one quad to Raylib's batch.</summary>
+    protected virtual void Emit(uint texture, float u0, float v0, float u1, float v1, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, Raylib_cs.Color tint)
+    {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.Normal3f(0, 0, 1);
         Rlgl.TexCoord2f(u0, v0);
         Rlgl.Vertex2f(tl.X, tl.Y);
         Rlgl.TexCoord2f(u0, v1);
@@ -56,6 +62,12 @@ public sealed class QuadBatch
     public void Triangle(uint texture, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color tint)
     {
         QuadCount++;
+        EmitTriangle(texture, uvA, uvB, uvC, a, b, c, tint);
+    }
+
+    /// <summary>Sends one triangle to Raylib's batch.</summary>
+    protected virtual void EmitTriangle(uint texture, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color tint)
+    {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);

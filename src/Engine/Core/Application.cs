@@ -12,6 +12,9 @@ public static class Application
     /// <summary>Raised once when the program is about to quit.</summary>
     public static event Action Quitting = delegate { };
 
+    /// <summary>Raised with the reason each time something could not be written to the save folder; play goes on without it.</summary>
+    public static event Action<string> SaveFailed = delegate { };
+
     /// <summary>True once <see cref="Quit"/> was asked for; the window closes at the end of the frame.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -36,13 +39,27 @@ public static class Application
         get
         {
             saveDirectory ??= DefaultSaveDirectory();
-            Directory.CreateDirectory(saveDirectory);
+            try
+            {
+                Directory.CreateDirectory(saveDirectory);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ReportSaveFailure($"save folder '{saveDirectory}' cannot be made: {e.Message}");
+            }
             return saveDirectory;
         }
     }
 
     /// <summary>Folder of the authored content.</summary>
     public static string ContentRoot => contentRoot ??= DefaultContentRoot();
+
+    /// <summary>Logs a failed write to the save folder (once per reason) and tells <see cref="SaveFailed"/>.</summary>
+    public static void ReportSaveFailure(string reason)
+    {
+        Log.Once(reason, LogLevel.Error, reason);
+        SaveFailed(reason);
+    }
 
     /// <summary>Asks the program to quit at the end of the frame.</summary>
     public static void Quit() => QuitRequested = true;
@@ -66,6 +83,7 @@ public static class Application
         IsPaused = false;
         Paused = delegate { };
         Quitting = delegate { };
+        SaveFailed = delegate { };
     }
 
     private static string DefaultSaveDirectory()

@@ -64,8 +64,8 @@ public static class Prefs
     /// <summary>Removes every key.</summary>
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes pending changes to the file now.</summary>
-    public static void Save() => Store.Save();
+    /// <summary>Writes pending changes to the file now; a folder that cannot be written is reported and play goes on.</summary>
+    public static void Save() => Flush(Store);
 
     /// <summary>Saves on a pause or quit notice; a failure is logged so that the other listeners still get the notice.</summary>
     private static void Flush(PrefsStore opened)
@@ -76,7 +76,7 @@ public static class Prefs
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences not saved to '{opened.FilePath}': {e.Message}");
+            Application.ReportSaveFailure($"preferences not saved to '{opened.FilePath}': {e.Message}");
         }
     }
 }

@@ -52,7 +52,14 @@ public abstract class DataSingleton<T, D> : Component, IDataOwner
     public void Save()
     {
         OnPreSave();
-        SaveStore.Save(Key, data);
+        try
+        {
+            SaveStore.Save(Key, data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Application.ReportSaveFailure($"record {Key} not saved: {e.Message}");
+        }
     }
 
     /// <summary>Deletes the record's entry from the save file; the record in memory is untouched.</summary>

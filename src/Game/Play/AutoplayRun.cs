@@ -52,7 +52,15 @@ public sealed class AutoplayRun : Component
         Field.AutoPlayOnLoad = true;
         if (Field.Instance is { } f)
             f.AIRestartsLevel = false;
-        LevelManager.OutOfMovesOffer = static _ => false;
+    }
+
+    /// <summary>Declines the out-of-moves offer as soon as it takes input.</summary>
+    protected override void Update()
+    {
+        if (LevelManager.Instance is not { GameState: GameState.Prefailed } || !OrviFramework.PopupManager.HasInstance)
+            return;
+        if (OrviFramework.PopupManager.Instance.GetDialog(nameof(OutOfMoves)) is OutOfMoves offer && offer.GameObject.ActiveSelf)
+            offer.Decline();
     }
 
     private void OnWinLose(int score, int stars, int movesLeft, bool fail)

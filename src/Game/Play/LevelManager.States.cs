@@ -96,7 +96,8 @@ public partial class LevelManager
         data.Coins = data.coins + _targetCoinCount;
         var stars = Stars;
         GameManager.Instance.mapProgressManager.SaveLevelStarsCount(levelNum, stars, score.GetValue());
-        if (ResultPopup == null || !ResultPopup(this, true))
+        ResultPopupShown = ResultPopup != null && ResultPopup(this, true);
+        if (!ResultPopupShown)
             ApplyWinRecords();
         UserData.Save();
         var db = UserData.levelDB;
@@ -131,7 +132,8 @@ public partial class LevelManager
         track_is_first = db.currentLevelFailTimes == 0;
         StopAlertCoroutine();
         GameManager.Instance.boostTypesQueue.Clear();
-        if (ResultPopup == null || !ResultPopup(this, false))
+        ResultPopupShown = ResultPopup != null && ResultPopup(this, false);
+        if (!ResultPopupShown)
             ApplyLoseRecords();
         UserData.Save();
         TrackHelper.GameOver(db.currentLevel, (int)track_duration, track_is_win, track_remainder_steps, track_revival_times,
@@ -147,6 +149,9 @@ public partial class LevelManager
         if (!gm.IsInfinityLife)
             TrackHelper.LifeConsume("fail", UserData.gameData.life);
     }
+
+    /// <summary>True once a result popup has taken over the level's end.</summary>
+    public bool ResultPopupShown { get; private set; }
 
     /// <summary>Raised once the level has been won (true) or lost (false) and its records written.</summary>
     public static event Action<LevelManager, bool> LevelEnded = delegate { };

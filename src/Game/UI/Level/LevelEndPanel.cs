@@ -78,7 +78,7 @@ public sealed class LevelEndPanel : Component
 
     private void OnLevelEnded(LevelManager lm, bool win)
     {
-        if (Application.QuitRequested)
+        if (Application.QuitRequested || lm.ResultPopupShown)
             return;
         won = win;
         StartRoutine(ShowLater(lm, win));

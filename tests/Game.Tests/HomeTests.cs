@@ -1,0 +1,76 @@
+using Engine;
+using Fennick;
+using OrviFramework;
+
+namespace Game.Tests;
+
+/// <summary>The home screen: its start button, the play menu and the loading overlay on the way into a level.</summary>
+public sealed class HomeTests : IDisposable
+{
+    private readonly LoopTestWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    private static HomeMenu Menu => GameObject.Find("HomeCanvas/HomeMenu")!.GetComponent<HomeMenu>()!;
+
+    [Fact]
+    public void The_home_screen_shows_the_current_level_coins_and_lives()
+    {
+        Assert.Equal(HomeScene.Name, w.Scene);
+        UserData.levelDB.currentLevel = 7;
+        w.Driver.Frames(31);
+        Assert.Equal(Localization.Get("Level/Title", ("LEVEL_ID", 7)), Menu.levelCounter!.label!.Text);
+        Assert.Equal("500", GameObject.Find("HomeCanvas/SafeArea/CoinPanel/Count")!.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal("5", GameObject.Find("HomeCanvas/SafeArea/LifePanel/Heart/Count")!.GetComponent<Engine.UI.Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(3, 0, GameManager.PlayMenuDialogName)]
+    [InlineData(21, 0, nameof(MaxLevelTip))]
+    [InlineData(5, 4, nameof(MaxLevelTip))]
+    public void The_start_button_opens_the_play_menu_up_to_the_highest_level_and_the_notice_past_it(int current, int maxLevel, string opens)
+    {
+        UserData.levelDB.currentLevel = current;
+        GameSettings.Instance.maxLevel = maxLevel;
+        Menu.playBtn!.Click();
+        w.Driver.Seconds(0.5);
+        Assert.True(LoopTestWorld.IsShowing(opens));
+        Assert.Empty(w.Loaded);
+    }
+
+    [Fact]
+    public void Play_without_a_life_opens_the_lives_shop_and_starts_nothing()
+    {
+        UserData.gameData.Life = 0;
+        UserData.gameData.dateOfFullLifeEnd = LoopTestWorld.Start.AddHours(2);
+        Menu.playBtn!.Click();
+        w.Driver.Seconds(0.5);
+        LoopTestWorld.Press(OrviFramework.PopupManager.Instance.GetDialog(GameManager.PlayMenuDialogName)!, "Panel/Play");
+        w.Driver.Seconds(2);
+        Assert.NotNull(LoopTestWorld.Showing<LifeShop>());
+        Assert.Empty(w.Loaded);
+        Assert.Equal(HomeScene.Name, w.Scene);
+    }
+
+    [Fact]
+    public void Play_loads_the_level_behind_the_loading_overlay_with_sound_off_until_it_has_loaded()
+    {
+        Assert.True(AudioManager.IsSoundOn);
+        Menu.playBtn!.Click();
+        w.Driver.Seconds(0.5);
+        LoopTestWorld.Press(OrviFramework.PopupManager.Instance.GetDialog(GameManager.PlayMenuDialogName)!, "Panel/Play");
+        w.Driver.Frames(2);
+        var overlay = LoadingCanvas.Instance;
+        Assert.True(overlay.IsLoading);
+        Assert.False(AudioManager.IsSoundOn);
+        Assert.True(overlay.group!.GameObject.ActiveSelf);
+        Assert.Contains(overlay.background!.Sprite, overlay.backgrounds);
+        Assert.Contains(overlay.logo!.Sprite, overlay.logos);
+
+        w.WaitForScene(LevelManager.GameSceneName);
+        Assert.True(AudioManager.IsSoundOn);
+        w.Driver.Seconds(LoadingCanvas.FadeSeconds + 0.1);
+        Assert.False(overlay.group.GameObject.ActiveSelf);
+        Assert.Equal(UserData.levelDB.currentLevel, LevelManager.Instance!.levelNum);
+    }
+}

@@ -1,0 +1,160 @@
+using Engine;
+using Fennick;
+
+namespace Game.Tests;
+
+/// <summary>The win and loss popups, the pause panel's quit and the maximum level: what they change in the records and where they lead.</summary>
+public sealed class PopupResultTests : IDisposable
+{
+    private readonly LoopTestWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    private MenuComplete Win(int level)
+    {
+        UserData.levelDB.currentLevel = level;
+        var lm = w.PlayLevel();
+        lm.GameState = GameState.Win;
+        w.Driver.Seconds(2);
+        return LoopTestWorld.Result<MenuComplete>()!;
+    }
+
+    private FailMenu Lose(int level)
+    {
+        UserData.levelDB.currentLevel = level;
+        var lm = w.PlayLevel();
+        lm.GameState = GameState.GameOver;
+        w.Driver.Frames(2);
+        return LoopTestWorld.Result<FailMenu>()!;
+    }
+
+    [Fact]
+    public void A_win_moves_on_a_level_clears_the_fail_counters_adds_gold_and_reveals_its_buttons_through_the_character()
+    {
+        UserData.levelDB.currentLevelFailTimes = 3;
+        var gold = UserData.gameData.gold;
+        UserData.levelDB.currentLevel = 2;
+        var lm = w.PlayLevel();
+        lm.GameState = GameState.Win;
+        var menu = LoopTestWorld.Result<MenuComplete>()!;
+
+        Assert.Equal(3, UserData.levelDB.currentLevel);
+        Assert.Equal((0, 0), (UserData.levelDB.currentLevelFailCostTimes, UserData.levelDB.currentLevelFailTimes));
+        Assert.Equal(gold + 1, UserData.gameData.gold);
+        Assert.Equal(WinCharacter.Cheer, menu.skeletonAnim!.CurrentAnimationName);
+        Assert.False(menu.nextBtn!.ActiveSelf);
+        w.Driver.Seconds(2);
+        Assert.True(menu.nextBtn.ActiveSelf);
+        Assert.True(menu.goldShow!.ActiveSelf);
+        Assert.False(menu.task_menu!.ActiveSelf);
+        Assert.Equal(WinCharacter.Loop, menu.skeletonAnim.CurrentAnimationName);
+
+        LoopTestWorld.Press(menu, "Panel/Next");
+        menu.homeBtn!.Click();
+        menu.Home();
+        w.WaitForScene(LevelManager.GameSceneName);
+        w.Driver.Frames(2);
+        Assert.Equal(3, UserData.levelDB.currentLevel);
+        Assert.Equal(3, LevelManager.Instance!.levelNum);
+        Assert.Null(LoopTestWorld.Result<MenuComplete>());
+    }
+
+    [Fact]
+    public void Winning_level_9_arms_the_special_offer_for_the_next_loss_from_level_10()
+    {
+        Win(9);
+        Assert.Equal(2, UserData.gameData.failCount);
+        Assert.Equal(10, UserData.levelDB.currentLevel);
+
+        Lose(10);
+        Assert.Equal(0, UserData.gameData.failCount);
+        Assert.False(LoopTestWorld.IsShowing(NoticePopup.SpecialOfferName));
+        w.Driver.Seconds(FailMenu.SpecialOfferDelay + 0.1);
+        Assert.True(LoopTestWorld.IsShowing(NoticePopup.SpecialOfferName));
+    }
+
+    [Theory]
+    [InlineData(9, 0, 0)]
+    [InlineData(10, 0, 1)]
+    [InlineData(12, 1, 2)]
+    public void Losses_below_the_offer_count_only_count_up_from_level_10(int level, int before, int after)
+    {
+        UserData.gameData.failCount = before;
+        var menu = Lose(level);
+        Assert.Equal(after, UserData.gameData.failCount);
+        Assert.Equal(4, UserData.gameData.life);
+        Assert.Null(menu.showSpecial);
+    }
+
+    [Fact]
+    public void Retry_without_a_life_opens_the_lives_shop_and_stays()
+    {
+        UserData.gameData.Life = 1;
+        var menu = Lose(1);
+        Assert.Equal(0, UserData.gameData.life);
+        LoopTestWorld.Press(menu, "Panel/Retry");
+        w.Driver.Seconds(0.5);
+        Assert.NotNull(LoopTestWorld.Showing<LifeShop>());
+        Assert.Same(menu, LoopTestWorld.Result<FailMenu>());
+        Assert.Equal(LevelManager.GameSceneName, w.Scene);
+    }
+
+    [Theory]
+    [InlineData(5, 4, true)]
+    [InlineData(0, 0, false)]
+    public void Quitting_through_the_pause_panel_spends_one_life_when_there_is_one_and_never_opens_the_shop(int lives, int left, bool logged)
+    {
+        var lm = w.PlayLevel(1);
+        UserData.gameData.Life = lives;
+        UserData.gameData.dateOfFullLifeEnd = LoopTestWorld.Start.AddSeconds((5 - lives) * GameSettings.Instance.TotalTimeForRestLifeSec);
+        LevelPopups.OpenPause();
+        w.Driver.Seconds(0.5);
+        Assert.Equal(GameState.Pause, lm.GameState);
+        LoopTestWorld.Press(LoopTestWorld.Showing<PausePanel>()!, "Panel/Exit");
+        w.Driver.Seconds(0.5);
+        var exit = LoopTestWorld.Showing<ExitMenu>()!;
+        LoopTestWorld.Press(exit, "Panel/Quit");
+        exit.Quit();
+
+        Assert.Equal(left, UserData.gameData.life);
+        Assert.Equal(logged, Log.Entries.Any(e => e.Message.Contains("life_consume") && e.Message.Contains("exit")));
+        w.WaitForScene(LevelManager.MainSceneName);
+        Assert.Null(LoopTestWorld.Showing<LifeShop>());
+    }
+
+    [Fact]
+    public void The_pause_panel_switches_music_and_sound_and_resumes_the_level_when_closed()
+    {
+        var lm = w.PlayLevel(1);
+        LevelPopups.OpenPause();
+        w.Driver.Seconds(0.5);
+        var panel = LoopTestWorld.Showing<PausePanel>()!;
+        LoopTestWorld.Press(panel, "Panel/Music");
+        Assert.False(OrviFramework.AudioManager.IsMusicOn);
+        Assert.True(panel.musicBtn!.Transform.Find(PausePanel.OffMark)!.GameObject.ActiveSelf);
+        Assert.False(panel.soundBtn!.Transform.Find(PausePanel.OffMark)!.GameObject.ActiveSelf);
+        LoopTestWorld.Press(panel, "Dim");
+        w.Driver.Seconds(0.5);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Equal(GameState.Playing, lm.GameState);
+    }
+
+    [Theory]
+    [InlineData(0, 1000)]
+    [InlineData(15, 15)]
+    public void The_highest_level_is_the_setting_or_1000_when_it_is_0(int setting, int highest) =>
+        Assert.Equal(highest, LevelLimits.MaxLevel(setting));
+
+    [Fact]
+    public void Next_past_the_last_level_shows_the_maximum_level_notice_whose_yes_goes_home()
+    {
+        var last = GameManager.Instance.totalLevels;
+        var menu = Win(last);
+        Assert.Equal(last + 1, UserData.levelDB.currentLevel);
+        LoopTestWorld.Press(menu, "Panel/Next");
+        w.Driver.Seconds(0.5);
+        var tip = LoopTestWorld.Showing<MaxLevelTip>()!;
+        LoopTestWorld.Press(tip, "Panel/Yes");
+        w.WaitForScene(LevelManager.MainSceneName);
+    }
+}
