@@ -21,14 +21,18 @@ public sealed class WindowPartsTests
     }
 
     [Theory]
-    [InlineData(":0", null, false)]
-    [InlineData(null, "wayland-0", false)]
-    [InlineData(null, null, true)]
-    [InlineData("", "", true)]
-    public void A_window_is_refused_before_any_native_call_when_there_is_no_display(string? display, string? wayland, bool refused)
+    [InlineData(":0", null, true, false)]
+    [InlineData(":0", null, false, true)]
+    [InlineData(null, "wayland-0", true, true)]
+    [InlineData(null, null, true, true)]
+    [InlineData("", "", true, true)]
+    public void A_window_is_refused_before_any_window_call_when_no_display_is_named_or_answers(string? display, string? wayland, bool answers, bool refused)
     {
-        var problem = DisplayCheck.Problem(name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null });
+        var problem = DisplayCheck.Problem(name => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null },
+            () => answers ? null : "the display server does not answer");
         Assert.Equal(refused && OperatingSystem.IsLinux(), problem != null);
+        if (problem != null)
+            Assert.Contains("--headless", problem);
     }
 
     public static TheoryData<string, byte[]> DamagedFonts() => new()

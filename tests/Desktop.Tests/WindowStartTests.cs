@@ -13,6 +13,14 @@ public sealed class WindowStartTests
     }
 
     [Fact]
+    public void A_display_that_does_not_answer_gives_a_message_not_a_crash()
+    {
+        var r = WindowProcess.Run(":243", null, "--dev", "--frames", "5");
+        Assert.Equal(1, r.ExitCode);
+        Assert.Contains("cannot reach the display ':243'", r.Error);
+    }
+
+    [Fact]
     public void Headless_runs_its_frames_without_a_display_and_exits_cleanly()
     {
         var save = Directory.CreateTempSubdirectory("fennick-headless-").FullName;

@@ -11,7 +11,8 @@ namespace Fennick.Desktop.Window;
 
 /// <summary>
 /// The game in a portrait window: opens it, feeds the window's input to the engine, runs one world
-/// frame per window frame, draws the scene into the window's letterboxed viewport, and saves a screenshot or measures frame times when asked.
+/// frame per window frame, draws the scene into the window's letterboxed viewport, and saves a
+/// screenshot or measures frame times when asked.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -65,9 +66,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? (settings.Width, settings.Height);
-        Raylib.InitWindow(width, height, settings.TitleFor(Localization.CurrentLanguageCode));
-        if (!Raylib.IsWindowReady())
-            throw new StartupException("could not open a window (the display refused it or has no OpenGL 3.3)");
+        OpenWindow(width, height, settings.TitleFor(Localization.CurrentLanguageCode));
         try
         {
             Raylib.SetWindowMinSize(Math.Min(settings.MinWidth, width), Math.Min(settings.MinHeight, height));
@@ -83,6 +82,22 @@ public sealed class GameWindow : IDisposable
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the window; a display that cannot be reached or a missing graphics library is reported, not crashed on.</summary>
+    private static void OpenWindow(int width, int height, string title)
+    {
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            throw new StartupException($"could not load the graphics library: {e.Message}", e);
+        }
+        // A window that did not open must not be closed: Raylib has nothing to tear down then.
+        if (!Raylib.IsWindowReady())
+            throw new StartupException($"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")}' (it cannot be reached or offers no OpenGL 3.3); run with --headless to play without a window");
     }
 
     /// <inheritdoc />

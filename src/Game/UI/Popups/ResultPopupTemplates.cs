@@ -73,10 +73,10 @@ public static class ResultPopupTemplates
         menu.animator = PopupViews.ShowAnimation(root);
 
         menu.title = PopupViews.Text(p, "Level", "", 44, new Vector2(400, 60), new Vector2(0, 285));
-        var heart = PopupViews.Picture(p, "Heart", "heart_broken", new Vector2(200, 184), new Vector2(0, 130));
-        _ = heart;
+        PopupViews.Picture(p, "Character", "char_sad", new Vector2(230, 230), new Vector2(-70, 120));
+        PopupViews.Picture(p, "Heart", "heart_broken", new Vector2(120, 110), new Vector2(110, 110));
         var minus = PopupViews.Title(p, "Minus", "-1", 56, new Vector2(120, 70));
-        minus.RectTransform.AnchoredPosition = new Vector2(120, 170);
+        minus.RectTransform.AnchoredPosition = new Vector2(150, 180);
         minus.OutlineColor = new Color(0.6f, 0.1f, 0.15f, 1);
         var lives = UiFactory.CreateImage(p, "Lives", "panel_light", new Vector2(300, 70));
         lives.RectTransform.AnchoredPosition = new Vector2(0, -10);
@@ -84,7 +84,7 @@ public static class ResultPopupTemplates
         menu.livesText = PopupViews.Text(lives.Transform, "Count", "0", 36, new Vector2(60, 60), new Vector2(105, 0));
         menu.goalsText = PopupViews.Text(p, "Goals", "", 32, new Vector2(460, 50), new Vector2(0, -95));
 
-        menu.specialIcon = SpecialOfferIcon.Build(p, new Vector2(235, 250));
+        menu.specialIcon = SpecialOfferIcon.Build(p, new Vector2(-235, 265));
         menu.specialIcon.button!.OnClick.AddListener(menu.OpenSpecialOffer);
 
         var home = PopupViews.Button(p, "Home", "button_blue", new Vector2(250, 120), Localization.Get("Popup/Home"), new Vector2(-145, -265));

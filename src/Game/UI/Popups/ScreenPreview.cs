@@ -15,7 +15,11 @@ public sealed class ScreenPreview : Component
     /// <summary>The screen to open.</summary>
     public string screen = "";
 
+    /// <summary>Seconds of play before a level screen opens, so the board has settled.</summary>
+    public const float SettleSeconds = 1.5f;
+
     private bool done;
+    private float playing;
 
     /// <summary>True when the screen is shown in a level rather than on the home screen.</summary>
     public static bool InLevel(string screen) => screen is "win" or "lose" or "offer" or "pause";
@@ -48,6 +52,9 @@ public sealed class ScreenPreview : Component
         }
         var lm = LevelManager.Instance;
         if (lm == null || lm.GameState != GameState.Playing)
+            return;
+        playing += Time.DeltaTime;
+        if (playing < SettleSeconds)
             return;
         done = true;
         switch (screen)

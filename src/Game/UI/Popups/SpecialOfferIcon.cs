@@ -70,16 +70,22 @@ public sealed class SpecialOfferIcon : Component
         tag.RaycastTarget = false;
         icon.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "-80%", 24, new Vector2(86, 36));
         icon.txtDiscount.RectTransform.AnchoredPosition = new Vector2(0, 3);
-        var row = UiFactory.CreateObject(image.Transform, "Prices", new Vector2(150, 40));
-        row.AnchoredPosition = new Vector2(0, -78);
-        icon.priceIconRMB = PopupViews.Title(row.Transform, "priceIconRMB", "¥", 26, new Vector2(30, 36)).GameObject;
-        icon.priceIconRMB.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-40, 0);
-        icon.priceIconMY = PopupViews.Title(row.Transform, "priceIconMY", "$", 26, new Vector2(30, 36)).GameObject;
-        icon.priceIconMY.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-40, 0);
-        icon.txtPrice = PopupViews.Title(row.Transform, "txtPrice", "", 28, new Vector2(70, 36));
-        icon.txtPrice.RectTransform.AnchoredPosition = new Vector2(8, 0);
-        icon.txtPriceOld = PopupViews.Text(row.Transform, "txtPriceOld", "", 20, new Vector2(60, 30), new Vector2(62, 4));
-        icon.txtPriceOld.Color = new Color(0.5f, 0.45f, 0.45f, 1);
+        var row = UiFactory.CreateImage(image.Transform, "Prices", "panel_light", new Vector2(150, 46));
+        row.RectTransform.AnchoredPosition = new Vector2(0, -74);
+        row.RaycastTarget = false;
+        var sign = new Color(0.85f, 0.2f, 0.2f, 1);
+        var rmb = PopupViews.Text(row.Transform, "priceIconRMB", "¥", 26, new Vector2(26, 36), new Vector2(-52, 0));
+        rmb.Color = sign;
+        icon.priceIconRMB = rmb.GameObject;
+        var usd = PopupViews.Text(row.Transform, "priceIconMY", "$", 26, new Vector2(26, 36), new Vector2(-52, 0));
+        usd.Color = sign;
+        icon.priceIconMY = usd.GameObject;
+        icon.txtPrice = PopupViews.Text(row.Transform, "txtPrice", "", 30, new Vector2(56, 36), new Vector2(-14, 0));
+        icon.txtPrice.Color = sign;
+        icon.txtPriceOld = PopupViews.Text(row.Transform, "txtPriceOld", "", 20, new Vector2(50, 30), new Vector2(44, 2));
+        icon.txtPriceOld.Color = new Color(0.55f, 0.5f, 0.5f, 1);
+        var strike = UiFactory.CreateImage(icon.txtPriceOld.Transform, "Strike", null, new Vector2(40, 3), new Color(0.55f, 0.5f, 0.5f, 1));
+        strike.RaycastTarget = false;
         return icon;
     }
 }

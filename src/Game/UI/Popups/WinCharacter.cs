@@ -33,7 +33,7 @@ public sealed class WinCharacter : Component
     public Image? picture;
 
     /// <summary>The character's animations and the times of their events.</summary>
-    public static SkeletonData Data() => new SkeletonData { Name = "win_character" }
+    public static SkeletonData Data() => new SkeletonData { Name = "char_cheer" }
         .Animation(Cheer, 1.4f, (TaskEvent, 0.45f), (CoinEvent, 0.7f), (ButtonEvent, 1.1f))
         .Animation(Loop, 1.6f);
 
@@ -44,7 +44,7 @@ public sealed class WinCharacter : Component
         holder.AnchoredPosition = position;
         var shadow = PopupViews.Picture(holder.Transform, "Shadow", "shadow_soft", new Vector2(size.X * 0.7f, size.Y * 0.16f), new Vector2(0, -size.Y * 0.46f));
         shadow.Alpha = 0.5f;
-        var picture = PopupViews.Picture(holder.Transform, "Picture", "win_character", size, Vector2.Zero);
+        var picture = PopupViews.Picture(holder.Transform, "Picture", "char_cheer", size, Vector2.Zero);
         var skeleton = holder.GameObject.AddComponent<SkeletonAnimation>();
         skeleton.Data = Data();
         skeleton.UseRealTime = true;

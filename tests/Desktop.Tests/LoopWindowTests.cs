@@ -1,0 +1,102 @@
+using System.Text.Json;
+
+namespace Fennick.Desktop.Tests;
+
+/// <summary>
+/// The play loop in a real window: the home screen, a level, the win popup and the out-of-moves
+/// offer, each screenshot checked for its main elements (their texts drawn where the frame says,
+/// their pictures on screen, the buttons in their colours).
+/// </summary>
+public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixture<WindowDisplayFixture>, IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("fennick-loop-window-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private (WindowPng png, JsonElement facts) Shoot(int frames, params string[] extra)
+    {
+        var png = Path.Combine(dir, "shot.png");
+        var json = Path.Combine(dir, "shot.json");
+        var args = new List<string> { "--frames", frames.ToString(), "--screenshot", png, "--facts", json, "--seed", "1", "--save-dir", Path.Combine(dir, "save") };
+        args.AddRange(extra);
+        var r = WindowProcess.Run(fixture.Display.Name, null, args.ToArray());
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.DoesNotContain("[error]", r.Output + r.Error);
+        return (WindowPng.Read(png), JsonDocument.Parse(File.ReadAllText(json)).RootElement);
+    }
+
+    private static JsonElement Label(JsonElement facts, string text) =>
+        facts.GetProperty("labels").EnumerateArray().Last(l => l.GetProperty("text").GetString() == text);
+
+    /// <summary>Asserts that the text is drawn: its rectangle holds pixels of two clearly different colours in many columns.</summary>
+    private static void AssertDrawn(WindowPng png, JsonElement facts, string text)
+    {
+        var label = Label(facts, text);
+        int x0 = (int)label.GetProperty("x").GetDouble(), y0 = (int)label.GetProperty("y").GetDouble();
+        int w = (int)label.GetProperty("width").GetDouble(), h = (int)label.GetProperty("height").GetDouble();
+        Assert.True(w > 4 && h > 4 && x0 >= 0 && y0 >= 0 && x0 + w <= png.Width && y0 + h <= png.Height, $"'{text}' lies outside the window");
+        var columns = 0;
+        for (var x = x0; x < x0 + w; x++)
+        {
+            int lo = 765, hi = 0;
+            for (var y = y0; y < y0 + h; y++)
+            {
+                var (r, g, b) = png.At(x, y);
+                lo = Math.Min(lo, r + g + b);
+                hi = Math.Max(hi, r + g + b);
+            }
+            if (hi - lo > 200)
+                columns++;
+        }
+        Assert.True(columns > Math.Min(w / 5, 6), $"'{text}' shows in only {columns} of {w} columns");
+    }
+
+    private static (byte R, byte G, byte B) Centre(WindowPng png, JsonElement facts, string text)
+    {
+        var l = Label(facts, text);
+        return png.At((int)(l.GetProperty("x").GetDouble() + 6), (int)(l.GetProperty("y").GetDouble() + l.GetProperty("height").GetDouble() / 2));
+    }
+
+    private static bool Greenish((byte R, byte G, byte B) c) => c.G > c.R + 30 && c.G > c.B + 30;
+
+    [Fact]
+    public void The_home_screen_shows_lives_coins_the_name_and_the_start_button_with_the_level()
+    {
+        var (png, facts) = Shoot(90);
+        foreach (var text in new[] { "狐狸小厨", "第1关", "500", "5", "餐厅即将开业" })
+            AssertDrawn(png, facts, text);
+        Assert.True(Greenish(Centre(png, facts, "第1关")), "the start button is green");
+    }
+
+    [Fact]
+    public void A_level_shows_its_board_moves_goal_and_the_pause_button()
+    {
+        var (png, facts) = Shoot(150, "--level", "1");
+        var sprites = facts.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToList();
+        Assert.True(sprites.Count(s => s.StartsWith("block_", StringComparison.Ordinal)) >= 20, "the board is filled with blocks");
+        AssertDrawn(png, facts, "15");
+        AssertDrawn(png, facts, "第1关");
+    }
+
+    [Fact]
+    public void The_win_popup_shows_its_title_the_level_and_both_buttons()
+    {
+        var (png, facts) = Shoot(330, "--show", "win");
+        foreach (var text in new[] { "过关啦！", "第1关", "主页", "下一关" })
+            AssertDrawn(png, facts, text);
+        Assert.True(Greenish(Centre(png, facts, "下一关")), "the next button is green");
+    }
+
+    [Fact]
+    public void The_out_of_moves_offer_shows_the_price_the_advert_and_the_moves_in_english_too()
+    {
+        var (png, facts) = Shoot(330, "--show", "offer");
+        foreach (var text in new[] { "步数用完了", "1000", "+3", "+5" })
+            AssertDrawn(png, facts, text);
+        Assert.True(Greenish(Centre(png, facts, "+3")), "the advert button is green");
+
+        (png, facts) = Shoot(330, "--show", "offer", "--lang", "en");
+        foreach (var text in new[] { "Out of moves", "1000", "Give up" })
+            AssertDrawn(png, facts, text);
+    }
+}
