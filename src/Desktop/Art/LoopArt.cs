@@ -18,7 +18,6 @@ public static class LoopArt
         catalog.Add("home_canteen", 540, 420, DrawCanteen);
         catalog.Add("logo_0", 600, 320, c => DrawLogo(c, Palette.Orange));
         catalog.Add("logo_1", 600, 320, c => DrawLogo(c, Palette.Heart));
-        catalog.Add("win_character", 256, 256, c => DrawFennec(c, 128, 140, 1f, happy: true));
         catalog.Add("heart_broken", 128, 118, DrawBrokenHeart);
         catalog.Add("icon_video", 96, 80, DrawVideo);
         catalog.Add("icon_pause", 96, 96, c => IconArt.DrawGlyph(c, Shape.RoundedRect(26, 22, 16, 52, 5).Union(Shape.RoundedRect(54, 22, 16, 52, 5))));
@@ -83,7 +82,6 @@ public static class LoopArt
             c.Fill(window, Paint.Linear(0, 240, 0, 330, (0f, Color.FromHex("#FFF6B0")), (1f, Color.FromHex("#FFD36B"))));
             c.Fill(Shape.Rect(x + 48, 240, 4, 90).Union(Shape.Rect(x, 283, 100, 4)), Palette.Ink.WithAlpha(0.7f));
         }
-        DrawFennec(c, w - 120, h - 60, 0.42f, happy: true);
         c.Fill(Symbols.Heart(w / 2, 105, 40), Palette.Heart);
         c.Fill(Symbols.Heart(w / 2, 103, 30), Palette.Heart.Lighter(0.3f), soft: 1);
     }
@@ -105,44 +103,6 @@ public static class LoopArt
         }
         c.Fill(Symbols.Star(60, 70, 70), Palette.Gold);
         c.Fill(Symbols.Star(w - 60, h - 60, 56), Palette.Gold);
-        DrawFennec(c, w - 70, 120, 0.42f, happy: true);
-    }
-
-    /// <summary>The fennec chef centred on (cx, cy) at the given scale: big ears, orange fur, a cream face and a chef's hat.</summary>
-    public static void DrawFennec(Canvas c, float cx, float cy, float s, bool happy)
-    {
-        Shape P(float x, float y, float r) => Shape.Circle(cx + x * s, cy + y * s, r * s);
-        var earL = Shape.Polygon(new Vector2(cx - 30 * s, cy - 40 * s), new Vector2(cx - 100 * s, cy - 120 * s), new Vector2(cx - 80 * s, cy - 10 * s));
-        var earR = earL.MirrorX(cx);
-        var head = Shape.Ellipse(cx, cy, 72 * s, 60 * s);
-        var body = Shape.Ellipse(cx, cy + 78 * s, 52 * s, 44 * s);
-        var all = head.Union(earL).Union(earR).Union(body);
-        c.Shadow(all, 0, 5 * s, 6 * s, Palette.Shadow);
-        c.Fill(all.Grow(4 * s), Palette.Ink);
-        c.Fill(body, Paint.Linear(0, cy + 40 * s, 0, cy + 120 * s, (0f, Palette.Light), (1f, Palette.CreamDeep)));
-        c.Fill(earL.Union(earR), Paint.Linear(0, cy - 120 * s, 0, cy, (0f, Palette.Fur.Lighter(0.2f)), (1f, Palette.Fur)));
-        var innerL = Shape.Polygon(new Vector2(cx - 40 * s, cy - 40 * s), new Vector2(cx - 88 * s, cy - 100 * s), new Vector2(cx - 76 * s, cy - 24 * s));
-        c.Fill(innerL.Union(innerL.MirrorX(cx)), Color.FromHex("#FFC7B8"));
-        c.Fill(head, Paint.Linear(0, cy - 60 * s, 0, cy + 60 * s, (0f, Palette.Fur.Lighter(0.25f)), (1f, Palette.Fur.Darker(0.05f))));
-        var face = Shape.Ellipse(cx, cy + 20 * s, 48 * s, 36 * s);
-        c.Fill(face, Palette.Cream);
-        if (happy)
-        {
-            c.Fill(Shape.Stroke(7 * s, new Vector2(cx - 36 * s, cy), new Vector2(cx - 26 * s, cy - 10 * s), new Vector2(cx - 16 * s, cy)), Palette.Ink);
-            c.Fill(Shape.Stroke(7 * s, new Vector2(cx + 16 * s, cy), new Vector2(cx + 26 * s, cy - 10 * s), new Vector2(cx + 36 * s, cy)), Palette.Ink);
-        }
-        else
-        {
-            c.Fill(P(-26, -4, 9).Union(P(26, -4, 9)), Palette.Ink);
-        }
-        c.Fill(Shape.Ellipse(cx, cy + 14 * s, 9 * s, 7 * s), Palette.Ink);
-        c.Fill(Shape.Stroke(5 * s, new Vector2(cx - 14 * s, cy + 28 * s), new Vector2(cx, cy + 36 * s), new Vector2(cx + 14 * s, cy + 28 * s)), Palette.Ink);
-        c.Fill(P(-46, 20, 10).Union(P(46, 20, 10)), Palette.Heart.WithAlpha(0.35f), soft: 4 * s);
-        var hat = Shape.RoundedRect(cx - 40 * s, cy - 92 * s, 80 * s, 40 * s, 8 * s).Union(P(-24, -96, 22)).Union(P(0, -110, 26)).Union(P(24, -96, 22));
-        c.Fill(hat.Grow(4 * s), Palette.Ink);
-        c.Fill(hat, Paint.Linear(0, cy - 136 * s, 0, cy - 52 * s, (0f, Palette.Light), (1f, Color.FromHex("#E3E8F2"))));
-        c.Fill(Shape.Rect(cx - 40 * s, cy - 62 * s, 80 * s, 6 * s), Palette.Red.WithAlpha(0.8f));
-        c.Fill(Symbols.Heart(cx, cy + 80 * s, 26 * s), Palette.Heart);
     }
 
     private static void DrawBrokenHeart(Canvas c)

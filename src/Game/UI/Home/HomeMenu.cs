@@ -10,6 +10,12 @@ namespace Fennick;
 /// </summary>
 public sealed class HomeMenu : Component
 {
+    /// <summary>The level grid's scene.</summary>
+    public const string GridSceneName = "grid";
+
+    /// <summary>The scrolling map's scene.</summary>
+    public const string MapSceneName = "map";
+
     /// <summary>The start button.</summary>
     public Button? playBtn;
 
@@ -38,18 +44,10 @@ public sealed class HomeMenu : Component
         settingsBtn?.OnClick.AddListener(OpenSettings);
     }
 
-    /// <summary>Opens the play menu of the next level when a win asked for it.</summary>
-    protected override void Start()
-    {
-        var gm = GameManager.Instance;
-        if (gm.openNextLevel && GameSettings.Instance.mapType == MapTypes.NoMap)
-            gm.openNextLevel = false;
-    }
-
     /// <summary>
     /// The start button: the level grid, the scrolling map (once past <c>afterLevel</c>, otherwise the
-    /// level itself), or, without a map, the play menu of the current level, or the maximum-level
-    /// notice once the player is past the last level.
+    /// level itself), or, without a map (or while the chosen one is not in the game), the play menu
+    /// of the current level, or the maximum-level notice once the player is past the last level.
     /// </summary>
     public void OnStartClick()
     {
@@ -59,11 +57,11 @@ public sealed class HomeMenu : Component
         var current = UserData.levelDB.currentLevel;
         switch (settings.mapType)
         {
-            case MapTypes.GridLevels:
-                SceneOpener.OpenScene("grid");
+            case MapTypes.GridLevels when World.Current.Scenes.Has(GridSceneName):
+                SceneOpener.OpenScene(GridSceneName);
                 break;
-            case MapTypes.ScrollingsMap:
-                SceneOpener.OpenScene(current > settings.afterLevel ? "map" : LevelManager.GameSceneName);
+            case MapTypes.ScrollingsMap when World.Current.Scenes.Has(MapSceneName) || current <= settings.afterLevel:
+                SceneOpener.OpenScene(current > settings.afterLevel ? MapSceneName : LevelManager.GameSceneName);
                 break;
             default:
                 if (!LevelLimits.IsPlayable(current))

@@ -54,9 +54,11 @@ public static class HomeScene
         name.ShadowColor = new Color(0.3f, 0.1f, 0.05f, 0.45f);
 
         var canteen = PopupViews.Picture(safe, "Canteen", "home_canteen", new Vector2(540, 420), Vector2.Zero);
-        canteen.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 420), new Vector2(0, -60));
+        canteen.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 420), new Vector2(-20, -40));
+        var chef = PopupViews.Picture(canteen.Transform, "Chef", "char_happy", new Vector2(190, 190), new Vector2(185, -120));
+        chef.Transform.PunchScale(0.05f, 2.4f, 2, 0.5f).SetLoops(-1).SetLink(chef.GameObject);
         var sign = UiFactory.CreateImage(canteen.Transform, "Sign", "panel_light", new Vector2(300, 64));
-        sign.RectTransform.AnchoredPosition = new Vector2(0, -236);
+        sign.RectTransform.AnchoredPosition = new Vector2(-40, -222);
         sign.RaycastTarget = false;
         PopupViews.Text(sign.Transform, "Text", Localization.Get("Home/CanteenSoon"), 28, new Vector2(280, 56), Vector2.Zero);
 
