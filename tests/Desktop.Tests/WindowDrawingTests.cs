@@ -19,6 +19,7 @@ public sealed class WindowDrawingTests
         drawer = new WorldDrawer(batch, pictures);
         drawer.AddDrawer(new ParticleDrawer(batch, pictures));
         drawer.AddDrawer(new TrailDrawer(batch, pictures));
+        drawer.AddDrawer(new TileDrawer(batch, pictures));
     }
 
     private World World { get; }
@@ -135,6 +136,30 @@ public sealed class WindowDrawingTests
         var first = batch.Quads[0];
         var last = batch.Quads[^1];
         Assert.True((first.TopLeft - first.BottomLeft).Length() > (last.TopRight - last.BottomRight).Length());
+    }
+
+    [Fact]
+    public void Tiles_of_a_diamond_map_are_drawn_back_to_front_and_follow_changes()
+    {
+        var go = new GameObject("Map");
+        var grid = go.AddComponent<TileGrid>();
+        grid.Layout = CellLayout.Isometric;
+        grid.AddLayer("Floor");
+        // The cell further up the screen must come first.
+        grid.SetTile("Floor", new Vector2Int(0, 0), new Tile("floor") { Color = new Color(1 / 255f, 0, 0, 1) });
+        grid.SetTile("Floor", new Vector2Int(1, 1), new Tile("floor") { Color = new Color(2 / 255f, 0, 0, 1) });
+        grid.SetTile("Floor", new Vector2Int(-1, 0), new Tile("floor") { Color = new Color(3 / 255f, 0, 0, 1) });
+
+        drawer.Draw(World, 720, 1280);
+        var tops = batch.Quads.Select(q => q.TopLeft.Y).ToArray();
+        Assert.Equal(3, tops.Length);
+        Assert.True(tops[0] <= tops[1] && tops[1] <= tops[2], string.Join(", ", tops));
+
+        batch.Quads.Clear();
+        grid.RemoveTile("Floor", new Vector2Int(1, 1));
+        drawer.Draw(World, 720, 1280);
+        Assert.Equal(2, batch.Quads.Count);
+        Assert.DoesNotContain(batch.Quads, q => q.Tint.R == 2);
     }
 
     private sealed record RecordedQuad(Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight, Vector2 BottomLeft, float U0, float U1, Raylib_cs.Color Tint);

@@ -157,4 +157,90 @@ public sealed class PopupResultTests : IDisposable
         LoopTestWorld.Press(tip, "Panel/Yes");
         w.WaitForScene(LevelManager.MainSceneName);
     }
+
+    [Theory]
+    [InlineData(3, false, true)]
+    [InlineData(20, false, true)]
+    [InlineData(3, true, false)]
+    [InlineData(4, false, false)]
+    public void The_rating_request_follows_the_wins_that_make_level_4_or_21_current_and_pays_1000_coins_after_rating(int level, bool rated, bool asks)
+    {
+        UserData.gameData.isComment = rated;
+        Win(level);
+        var comment = LoopTestWorld.Showing<CommentPopup>();
+        Assert.Equal(asks, comment != null);
+        if (comment == null)
+            return;
+        var coins = UserData.gameData.coins;
+        LoopTestWorld.Press(comment, "Panel/Rate");
+        Assert.True(UserData.gameData.isComment);
+        LoopTestWorld.Press(comment, "Panel/Close");
+        w.Driver.Seconds(0.5);
+        Assert.Equal(coins + 1000, UserData.gameData.coins);
+        Assert.False(comment.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Next_queues_the_free_boosters_whose_time_still_runs_while_the_task_ladder_is_on()
+    {
+        PopupLinks.TaskSystemActive = () => true;
+        PopupLinks.BoosterItemCount = type => type == BoostType.Pinwheel ? 2 : 1;
+        var data = UserData.gameData;
+        data.SetBoostTime(BoostType.Rocket, LoopTestWorld.Start.AddMinutes(5));
+        data.SetBoostTime(BoostType.Bomb, LoopTestWorld.Start.AddMinutes(-5));
+        data.SetBoostTime(BoostType.Random, LoopTestWorld.Start.AddMinutes(5));
+        var menu = Win(1);
+        Assert.True(menu.task_menu!.ActiveSelf);
+        LoopTestWorld.Press(menu, "Panel/Next");
+        Assert.Equal([BoostType.Rocket, BoostType.Pinwheel, BoostType.Pinwheel], GameManager.Instance.boostTypesQueue);
+    }
+
+    private sealed class RecordingPlugin : OrviFramework.INativeBridge
+    {
+        public readonly List<string> Interstitials = new();
+
+        public object? CallStatic(string className, string method, object?[] args, Type? resultType)
+        {
+            if (method == "ShowOptimizedInter")
+                Interstitials.Add((string)args[0]!);
+            return resultType == typeof(string) ? "" : null;
+        }
+
+        public void CallActivity(string method, object?[] args) { }
+    }
+
+    [Theory]
+    [InlineData("win", "LevelSuccess")]
+    [InlineData("lose", "LevelFailed")]
+    [InlineData("exit", "ExitMenu")]
+    public void Each_end_of_a_level_asks_for_its_interstitial_after_its_animation(string end, string situation)
+    {
+        var plugin = new RecordingPlugin();
+        var lm = w.PlayLevel(5);
+        OrviFramework.AndroidHelper.Bridge = plugin;
+        Application.Platform = "Android";
+        try
+        {
+            switch (end)
+            {
+                case "win":
+                    lm.GameState = GameState.Win;
+                    break;
+                case "lose":
+                    lm.GameState = GameState.GameOver;
+                    break;
+                default:
+                    OrviFramework.PopupManager.Instance.ShowDialog<ExitMenu>();
+                    break;
+            }
+            Assert.Empty(plugin.Interstitials);
+            w.Driver.Seconds(2);
+            Assert.Equal([situation], plugin.Interstitials);
+        }
+        finally
+        {
+            Application.Platform = "Desktop";
+            OrviFramework.AndroidHelper.Bridge = null;
+        }
+    }
 }
