@@ -9,6 +9,7 @@ namespace Fennick.Desktop.Tests;
 public sealed class WindowDisplay : IDisposable
 {
     private readonly Process? xvfb;
+    private readonly int number = -1;
 
     public WindowDisplay()
     {
@@ -20,7 +21,7 @@ public sealed class WindowDisplay : IDisposable
         }
         for (var n = 90; n < 190; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (!IsFree(n))
                 continue;
             var psi = new ProcessStartInfo("Xvfb")
             {
@@ -49,6 +50,7 @@ public sealed class WindowDisplay : IDisposable
             if (p.HasExited)
                 continue;
             xvfb = p;
+            number = n;
             Name = $":{n}";
             return;
         }
@@ -65,5 +67,65 @@ public sealed class WindowDisplay : IDisposable
         xvfb.Kill();
         xvfb.WaitForExit(5000);
         xvfb.Dispose();
+        // A killed server cannot remove its own lock and socket; leave the display number free for the next run.
+        TryDelete($"/tmp/.X{number}-lock");
+        TryDelete($"/tmp/.X11-unix/X{number}");
+    }
+
+    /// <summary>True when no live server holds the display; the files of a server that died are cleared.</summary>
+    private static bool IsFree(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        var socket = $"/tmp/.X11-unix/X{n}";
+        if (!File.Exists(lockFile))
+            return !File.Exists(socket);
+        if (!int.TryParse(SafeRead(lockFile).Trim(), out var pid) || IsAlive(pid))
+            return false;
+        TryDelete(lockFile);
+        TryDelete(socket);
+        return !File.Exists(lockFile) && !File.Exists(socket);
+    }
+
+    private static bool IsAlive(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    private static string SafeRead(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -40,7 +40,7 @@ public sealed class TimeManagerTests : IDisposable
         var clock = TimeManager.Initialize();
         Assert.Equal(Device, TimeManager.Now);
         TimeManager.Now = default;
-        var frames = w.Driver.Until(() => clock.Refreshes >= 1, 2_000_000);
+        var frames = RunUntil(() => clock.Refreshes >= 1);
         Assert.True(frames >= 0);
         var expected = header == null ? Device : new DateTime(1994, 11, 6, 8, 49, 37, DateTimeKind.Utc).ToLocalTime();
         Assert.Equal(expected, TimeManager.Now);
@@ -59,11 +59,31 @@ public sealed class TimeManagerTests : IDisposable
         }
         TimeSettings.Instance.timeServerUrl = $"http://127.0.0.1:{port}/";
         var clock = TimeManager.Instance;
-        Assert.True(w.Driver.Until(() => clock.Refreshes >= 1, 2_000_000) >= 0);
+        Assert.True(RunUntil(() => clock.Refreshes >= 1) >= 0);
         Assert.Equal(Device, TimeManager.Now);
         var at = Time.RealTime;
-        Assert.True(w.Driver.Until(() => clock.Refreshes >= 2, 2_000_000) >= 0);
+        Assert.True(RunUntil(() => clock.Refreshes >= 2) >= 0);
         Assert.True(Time.RealTime - at >= 1f - 1e-3f);
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds, giving network answers and time-outs (which follow the
+    /// wall clock, not the fixed step) up to ten real seconds; the frames run, or −1 when it never held.
+    /// </summary>
+    private int RunUntil(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var frames = 0;
+        while (watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (condition())
+                return frames;
+            w.Driver.Frame();
+            frames++;
+            if (frames % 1000 == 0)
+                Thread.Sleep(1);
+        }
+        return condition() ? frames : -1;
     }
 
     [Fact]

@@ -72,6 +72,19 @@ public class BonusFiringTests
         Assert.Subset(b.BlocksHit, line.Where(p => p != other.pos && p != new Vector2Int(1, 1)).ToHashSet());
     }
 
+    [Theory]
+    [InlineData(60)]
+    // The window's clock never steps more than 0.1 s at a time.
+    [InlineData(10)]
+    public void A_rocket_line_misses_no_cell_when_frames_are_slow(int framesPerSecond)
+    {
+        var b = new BonusFixture(10, 3).Draw("", "R", "", "");
+        b.Tap(0, 1);
+        for (var i = 0; i < 20 * framesPerSecond && (b.Lm.Matching || !b.Field.CanFall); i++)
+            b.H.World.Frame(1.0 / framesPerSecond);
+        Assert.Equal(BonusFixture.Row(1, 10, 0).ToHashSet(), b.BlocksHit);
+    }
+
     [Fact]
     public void A_rocket_line_hits_each_cell_once_even_when_a_new_item_stands_in_a_passed_cell()
     {

@@ -33,6 +33,7 @@ public static class ArtKit
         var catalog = new ArtCatalog();
         BlockArt.AddTo(catalog);
         BonusArt.AddTo(catalog);
+        EffectArt.AddTo(catalog);
         BoardArt.AddTo(catalog);
         IconArt.AddTo(catalog);
         InterfaceArt.AddTo(catalog);

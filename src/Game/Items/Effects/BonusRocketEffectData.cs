@@ -70,6 +70,8 @@ public sealed class BonusRocketEffectData : Component, IEffectCue
             float minY = c.Y - rect.Height / 2, maxY = c.Y + rect.Height / 2;
             while (AnyInside(minX, maxX, minY, maxY))
                 yield return null;
+            // The zones' last stretch of flight is still to be tested by the next physics step.
+            yield return Wait.PhysicsStep;
         }
         FinishTriggerAllRockets();
     }

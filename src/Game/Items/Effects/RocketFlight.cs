@@ -22,11 +22,15 @@ public sealed class RocketFlight : Component
     public float maxDistance = 40f;
 
     private bool flying;
+    private RocketTrigger? trigger;
     private float currentSpeed;
     private float travelled;
 
     /// <summary>True while the zone moves.</summary>
     public bool Flying => flying;
+
+    /// <summary>Finds the zone it carries.</summary>
+    protected override void Awake() => trigger = GetComponent<RocketTrigger>();
 
     /// <summary>Puts the zone back at the start, still.</summary>
     protected override void OnEnable()
@@ -55,6 +59,8 @@ public sealed class RocketFlight : Component
         travelled += step;
         var d = direction.LengthSquared() > 0 ? Vector2.Normalize(direction) : Vector2.UnitX;
         Transform.LocalPosition += new Vector3(d * step, 0);
+        // However far it moved in this frame, the zone's box covers the whole way it came.
+        trigger?.Sweep(d, step);
         if (travelled >= maxDistance)
             flying = false;
     }

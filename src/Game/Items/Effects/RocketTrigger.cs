@@ -35,6 +35,7 @@ public sealed class RocketTrigger : Component
     public float margin = 0.1f;
 
     private Collider? box;
+    private System.Numerics.Vector2 boxSize;
 
     /// <summary>Finds its box and keeps it off until started.</summary>
     protected override void Awake()
@@ -74,10 +75,24 @@ public sealed class RocketTrigger : Component
         {
             var cell = f?.CellSize ?? new System.Numerics.Vector2(0.75f);
             var across = MathF.Max(0.05f, (2 * wide + 1) * (isVertical ? cell.X : cell.Y) - margin);
-            box.Size = isVertical ? new System.Numerics.Vector2(across, length) : new System.Numerics.Vector2(length, across);
+            boxSize = isVertical ? new System.Numerics.Vector2(across, length) : new System.Numerics.Vector2(length, across);
+            box.Size = boxSize;
+            box.Offset = System.Numerics.Vector2.Zero;
             box.Enabled = true;
         }
         GetComponent<RocketFlight>()?.Launch();
+    }
+
+    /// <summary>
+    /// Stretches the box back over the distance the zone just moved along its local direction, so a
+    /// slow frame (a long step) does not jump over cells between two physics steps.
+    /// </summary>
+    public void Sweep(System.Numerics.Vector2 localDirection, float step)
+    {
+        if (box == null || !_start)
+            return;
+        box.Offset = -localDirection * (step / 2);
+        box.Size = isVertical ? boxSize with { Y = boxSize.Y + step } : boxSize with { X = boxSize.X + step };
     }
 
     /// <summary>Stops hitting and switches the box off.</summary>

@@ -1,0 +1,57 @@
+using System.Text.Json;
+using Fennick.Desktop.Art;
+using Fennick.Desktop.Audio;
+
+namespace Fennick.Desktop.Tests;
+
+/// <summary>Every picture and sound the bonus items and their effects name exists in the art kit and the sound bank.</summary>
+public class BonusContentTests
+{
+    private static readonly HashSet<string> PictureKeys = ["picture", "sprite", "bolt", "second", "icons", "pinwheel1", "pinwheel2", "blocker", "sprites", "matchEffect"];
+    private static readonly HashSet<string> SoundKeys = ["sound", "activateSound", "appearSound", "explosionSound"];
+
+    public static TheoryData<string> Files()
+    {
+        var data = new TheoryData<string>();
+        var content = FontCoverageTests.RepositoryContent;
+        foreach (var f in Directory.EnumerateFiles(Path.Combine(content, "Templates", "BonusEffects"), "*.json"))
+            data.Add(Path.GetRelativePath(content, f));
+        foreach (var kind in new[] { "Rocket", "Bomb", "Pinwheel" })
+            data.Add(Path.Combine("Templates", "Items", kind + ".json"));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Named_pictures_and_sounds_exist(string file)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(FontCoverageTests.RepositoryContent, file)));
+        var missing = new List<string>();
+        Walk(doc.RootElement, null, missing);
+        Assert.True(missing.Count == 0, file + ": " + string.Join(", ", missing));
+    }
+
+    private static void Walk(JsonElement e, string? key, List<string> missing)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject())
+                    Walk(p.Value, p.Name, missing);
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray())
+                    Walk(item, key, missing);
+                break;
+            case JsonValueKind.String when key != null:
+                var name = e.GetString()!;
+                if (name.Length == 0)
+                    break;
+                if (PictureKeys.Contains(key) && !ArtKit.Contains(name))
+                    missing.Add("picture " + name);
+                if (SoundKeys.Contains(key) && !SoundBank.Names.Contains(name))
+                    missing.Add("sound " + name);
+                break;
+        }
+    }
+}
