@@ -128,8 +128,11 @@ public sealed class PopupResultTests : IDisposable
     public void The_pause_panel_switches_music_and_sound_and_resumes_the_level_when_closed()
     {
         var lm = w.PlayLevel(1);
-        LevelPopups.OpenPause();
+        w.World.Input.QueueKey(Key.Escape, true);
+        w.Driver.Frames(1);
+        w.World.Input.QueueKey(Key.Escape, false);
         w.Driver.Seconds(0.5);
+        Assert.Equal(GameState.Pause, lm.GameState);
         var panel = LoopTestWorld.Showing<PausePanel>()!;
         LoopTestWorld.Press(panel, "Panel/Music");
         Assert.False(OrviFramework.AudioManager.IsMusicOn);
