@@ -114,6 +114,9 @@ public sealed class LoadingCanvas : EntitySingleton<LoadingCanvas>
         var logo = UiFactory.CreateImage(overlay.Transform, "Logo", "logo_0", new Vector2(560, 300));
         logo.RectTransform.AnchoredPosition = new Vector2(0, 220);
         logo.RaycastTarget = false;
+        var name = PopupViews.Title(logo.Transform, "Name", Localization.Get("Game/Title"), 84, new Vector2(480, 110));
+        name.RectTransform.AnchoredPosition = new Vector2(-10, -78);
+        name.OutlineWidth = 5;
         var text = UiFactory.CreateLabel(overlay.Transform, "Text", Localization.Get("Common/Loading"), 40, new Vector2(500, 70), TextAnchor.MiddleCenter, Color.White);
         text.RectTransform.AnchoredPosition = new Vector2(0, -380);
         text.OutlineWidth = 2.5f;

@@ -75,7 +75,7 @@ public sealed class CommentPopup : PopupBase
         popup.closeBtn = PopupViews.Close(panel);
         for (var i = 0; i < 5; i++)
             PopupViews.Picture(panel.Transform, "Star" + i, "star", new Vector2(84, 84), new Vector2((i - 2) * 92, 150));
-        PopupViews.Text(panel.Transform, "Notice", Localization.Get("Comment/Notice"), 32, new Vector2(500, 110), new Vector2(0, 30));
+        PopupViews.Text(panel.Transform, "Notice", Localization.Get("Comment/Notice"), 32, new Vector2(440, 120), new Vector2(0, 30));
         var coin = PopupViews.Picture(panel.Transform, "Coin", "coin", new Vector2(56, 56), new Vector2(-60, -70));
         _ = coin;
         var amount = PopupViews.Title(panel.Transform, "Reward", popup.reward.ToString(CultureInfo.InvariantCulture), 40, new Vector2(140, 56));

@@ -70,9 +70,9 @@ public sealed class ExitMenu : PopupBase
         var popup = root.AddComponent<ExitMenu>();
         popup.closeBtn = PopupViews.Close(panel);
         PopupViews.Picture(panel.Transform, "Heart", "heart_broken", new Vector2(130, 120), new Vector2(0, 120));
-        PopupViews.Text(panel.Transform, "Notice", Localization.Get("Exit/Notice"), 32, new Vector2(500, 110), new Vector2(0, -5));
-        popup.quitBtn = PopupViews.Button(panel.Transform, "Quit", "button_red", new Vector2(240, 110), Localization.Get("Exit/Quit"), new Vector2(-135, -170));
-        popup.resumeBtn = PopupViews.Button(panel.Transform, "Resume", "button_green", new Vector2(240, 110), Localization.Get("Exit/Resume"), new Vector2(135, -170));
+        PopupViews.Text(panel.Transform, "Notice", Localization.Get("Exit/Notice"), 32, new Vector2(440, 110), new Vector2(0, -5));
+        popup.quitBtn = PopupViews.Button(panel.Transform, "Quit", "button_red", new Vector2(220, 110), Localization.Get("Exit/Quit"), new Vector2(-118, -170));
+        popup.resumeBtn = PopupViews.Button(panel.Transform, "Resume", "button_green", new Vector2(220, 110), Localization.Get("Exit/Resume"), new Vector2(118, -170));
         PopupViews.OpenClose(root);
     }
 }

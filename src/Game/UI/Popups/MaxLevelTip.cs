@@ -39,7 +39,7 @@ public sealed class MaxLevelTip : PopupBase
         var panel = PopupViews.Panel(root.Transform, new Vector2(600, 520), Localization.Get("MaxLevel/Title"));
         var popup = root.AddComponent<MaxLevelTip>();
         PopupViews.Picture(panel.Transform, "Trophy", "star", new Vector2(130, 130), new Vector2(0, 110));
-        PopupViews.Text(panel.Transform, "Notice", Localization.Get("MaxLevel/Notice"), 32, new Vector2(500, 110), new Vector2(0, -10));
+        PopupViews.Text(panel.Transform, "Notice", Localization.Get("MaxLevel/Notice"), 32, new Vector2(440, 120), new Vector2(0, -10));
         popup.yesBtn = PopupViews.Button(panel.Transform, "Yes", "button_green", new Vector2(260, 110), Localization.Get("Common/Ok"), new Vector2(0, -160));
         PopupViews.OpenClose(root);
     }

@@ -17,6 +17,12 @@ public sealed class MenuComplete : Popup
     /// <summary>The level at which a win shows the special offer and arms it for the next loss.</summary>
     public const int SpecialOfferLevel = 10;
 
+    /// <summary>Seconds before the first earned star pops in.</summary>
+    public const float StarDelay = 0.4f;
+
+    /// <summary>Seconds each earned star takes to pop in (the next follows when it is done).</summary>
+    public const float StarPopSeconds = 0.25f;
+
     /// <summary>The win character's root.</summary>
     public GameObject? character;
 
@@ -189,7 +195,15 @@ public sealed class MenuComplete : Popup
         var lm = LevelManager.Instance;
         var earned = lm != null ? lm.Stars : 0;
         for (var i = 0; i < stars.Length; i++)
-            stars[i]?.SetActive(i < earned);
+        {
+            if (stars[i] is not { } star)
+                continue;
+            star.SetActive(i < earned);
+            if (i >= earned)
+                continue;
+            star.Transform.LocalScale = new System.Numerics.Vector3(0.01f, 0.01f, 1);
+            star.Transform.ScaleTo(1f, StarPopSeconds).SetEase(Ease.OutBack).SetDelay(StarDelay + i * StarPopSeconds).SetUpdate(true).SetLink(star);
+        }
         if (scoreText != null)
             scoreText.Text = Localization.Get("Popup/Score", ("SCORE", (lm != null ? lm.score.GetValue() : 0).ToString(CultureInfo.InvariantCulture)));
         if (title != null)

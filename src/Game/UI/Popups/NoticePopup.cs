@@ -35,7 +35,7 @@ public sealed class NoticePopup : PopupBase
         PopupViews.Root(root, 0.6f);
         var panel = PopupViews.Panel(root.Transform, new Vector2(600, 520), Localization.Get($"Notice/{name}Title"));
         var popup = root.AddComponent<NoticePopup>();
-        popup.notice = PopupViews.Text(panel.Transform, "Notice", Localization.Get($"Notice/{name}"), 34, new Vector2(500, 200), new Vector2(0, 40));
+        popup.notice = PopupViews.Text(panel.Transform, "Notice", Localization.Get($"Notice/{name}"), 34, new Vector2(430, 200), new Vector2(0, 40));
         var close = PopupViews.Close(panel);
         close.OnClick.AddListener(popup.ClickClose);
         var ok = PopupViews.Button(panel.Transform, "Ok", "button_green", new Vector2(260, 110), Localization.Get("Common/Ok"), new Vector2(0, -160));

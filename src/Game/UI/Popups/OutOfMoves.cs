@@ -195,7 +195,7 @@ public sealed class OutOfMoves : PopupBase
         PopupViews.Picture(coins.Transform, "Icon", "coin", new Vector2(60, 60), new Vector2(-78, 0));
         offer.coinsPriceGUI = PopupViews.Text(coins.Transform, "Count", "0", 34, new Vector2(140, 60), new Vector2(24, 0));
 
-        PopupViews.Text(p, "Tip", Localization.Get("OutOfMoves/Tip"), 34, new Vector2(540, 90), new Vector2(0, 200));
+        PopupViews.Text(p, "Tip", Localization.Get("OutOfMoves/Tip"), 34, new Vector2(460, 90), new Vector2(0, 200));
         var moves = UiFactory.CreateImage(p, "Moves", "panel_light", new Vector2(300, 170));
         moves.RectTransform.AnchoredPosition = new Vector2(0, 50);
         var movesText = PopupViews.Title(moves.Transform, "Count", "+5", 96, new Vector2(260, 140));
