@@ -38,6 +38,8 @@ public sealed class PopupResultTests : IDisposable
         lm.GameState = GameState.Win;
         var menu = LoopTestWorld.Result<MenuComplete>()!;
 
+        lm.GameState = GameState.Win;
+        Assert.Same(menu, LoopTestWorld.Result<MenuComplete>());
         Assert.Equal(3, UserData.levelDB.currentLevel);
         Assert.Equal((0, 0), (UserData.levelDB.currentLevelFailCostTimes, UserData.levelDB.currentLevelFailTimes));
         Assert.Equal(gold + 1, UserData.gameData.gold);

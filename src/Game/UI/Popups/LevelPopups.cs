@@ -33,7 +33,13 @@ public static class LevelPopups
 
     private static bool OpenOutOfMoves(LevelManager lm) => OrviFramework.PopupManager.Instance.ShowDialog<OutOfMoves>() != null;
 
-    private static bool OpenResult(LevelManager lm, bool won) => (won ? PopupManager.Instance.ShowWin() as Popup : PopupManager.Instance.ShowLose()) != null;
+    /// <summary>Opens the level's result popup once: a second end of the same level (two skips of the win in one frame) leaves the records as the first left them.</summary>
+    private static bool OpenResult(LevelManager lm, bool won)
+    {
+        if (PopupManager.Instance.ShowingPopup is MenuComplete or FailMenu)
+            return true;
+        return (won ? PopupManager.Instance.ShowWin() as Popup : PopupManager.Instance.ShowLose()) != null;
+    }
 
     private static void AddPauseButton()
     {

@@ -107,7 +107,7 @@ public sealed class PopupManager : Component
         }
         popup.GameObject.Name = name;
         popup.Transform.SetAsLastSibling();
-        if (!popup.noFade)
+        if (!popup.noFade && !popup.GameObject.ActiveSelf)
             FadeIn();
         popup.GameObject.SetActive(true);
         lastPopup = name;
