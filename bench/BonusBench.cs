@@ -58,6 +58,20 @@ public class BonusBench
     [Benchmark]
     public void StillBoardAfterPinwheelPinwheel() => world.Frame(Step);
 
+    /// <summary>Runs the double-pinwheel case many times outside the harness, for a profiler to watch.</summary>
+    public static void Profile(int runs)
+    {
+        var b = new BonusBench();
+        b.SetupRun();
+        for (var i = 0; i < runs; i++)
+        {
+            b.NextRun();
+            b.PinwheelPinwheelRun();
+        }
+        b.Report();
+        Console.WriteLine($"// garbage collections: gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}");
+    }
+
     [GlobalCleanup(Target = nameof(PinwheelPinwheelRun))]
     public void Report()
     {
@@ -70,7 +84,8 @@ public class BonusBench
         if (values.Count == 0)
             return "no runs";
         var sorted = values.OrderBy(v => v).ToList();
-        return $"median {sorted[sorted.Count / 2]:F3} ms, max {sorted[^1]:F3} ms over {sorted.Count} runs";
+        var p95 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.95))];
+        return $"median {sorted[sorted.Count / 2]:F3} ms, 95th percentile {p95:F3} ms, max {sorted[^1]:F3} ms over {sorted.Count} runs";
     }
 
     private World StillAfterRun(World w)

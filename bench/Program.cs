@@ -5,5 +5,14 @@ namespace Bench;
 /// <summary>Runs the benchmarks chosen on the command line (all of them without arguments).</summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // "--profile-bonus N" runs the double-pinwheel case N times without the harness, for a profiler.
+        if (args.Length > 0 && args[0] == "--profile-bonus")
+        {
+            BonusBench.Profile(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -120,7 +120,10 @@ public abstract class Component
     /// <summary>The application is about to quit.</summary>
     protected internal virtual void OnApplicationQuit() { }
 
-    internal static HookInfo Hooks(Type t) => HookInfo.For(t);
+    private HookInfo? hooks;
+
+    /// <summary>Which per-frame hooks this component's class overrides, looked up once per component.</summary>
+    internal HookInfo Hooks => hooks ??= HookInfo.For(GetType());
 }
 
 /// <summary>Which per-frame hooks a component class overrides, found once per class.</summary>

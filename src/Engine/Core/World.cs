@@ -260,7 +260,7 @@ public sealed class World
         c.running = want;
         if (want)
         {
-            var hooks = Component.Hooks(c.GetType());
+            var hooks = c.Hooks;
             if (hooks.Update && !c.inUpdateList)
             {
                 c.inUpdateList = true;
