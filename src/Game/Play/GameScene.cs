@@ -22,7 +22,8 @@ public static class GameScene
         var camera = camObj.AddComponent<Camera>();
         camera.OrthographicSize = settings.cameraSize;
         camera.Background = Color.FromHex(settings.backgroundColor);
-        BuildBackground(settings);
+        camObj.AddComponent<BoardCameraFit>().view = camera;
+        BuildBackground(settings, camObj.Transform);
 
         var lmObj = GameObject.CreateInactive("LevelManager");
         var lm = lmObj.AddComponent<LevelManager>();
@@ -37,7 +38,7 @@ public static class GameScene
         var coins = coinsObj.AddComponent<CoinManager>();
 
         LevelHud.Build(camera, lm, coins);
-        BuildCharacter(settings);
+        BuildCharacter(settings, camObj.Transform);
 
         var intro = lmObj.AddComponent<LevelIntro>();
         intro.cameraTransform = camObj.Transform;
@@ -48,11 +49,12 @@ public static class GameScene
         fieldObj.SetActive(true);
     }
 
-    private static void BuildBackground(LevelScreenSettings settings)
+    private static void BuildBackground(LevelScreenSettings settings, Transform scenery)
     {
         var h = settings.cameraSize * 2;
         var w = h * 1.5f;
         var bg = new GameObject("Background");
+        bg.Transform.SetParent(scenery, false);
         var top = Color.FromHex(settings.backgroundTopColor);
         var bottom = Color.FromHex(settings.backgroundColor);
         const int bands = 24;
@@ -78,10 +80,11 @@ public static class GameScene
         g.SortingOrder = 1;
     }
 
-    private static void BuildCharacter(LevelScreenSettings settings)
+    private static void BuildCharacter(LevelScreenSettings settings, Transform scenery)
     {
         var obj = GameObject.CreateInactive("Character");
-        obj.Transform.Position = new Vector3(-2.35f, -settings.cameraSize + 0.25f, 0);
+        obj.Transform.SetParent(scenery, false);
+        obj.Transform.LocalPosition = new Vector3(-2.35f, -settings.cameraSize + 0.25f, 0);
         var skeleton = obj.AddComponent<SkeletonAnimation>();
         skeleton.Color = Color.White.WithAlpha(0);
         skeleton.SortingLayer = "Effects";

@@ -11,6 +11,15 @@ public sealed class LevelScreenSettings : ScriptableSingleton<LevelScreenSetting
     /// <summary>Scene height of the board's centre.</summary>
     public float boardCentreY = -0.35f;
 
+    /// <summary>Share of the screen's width that a board may fill before the camera stops zooming in on it.</summary>
+    public float boardWidthFill = 0.9f;
+
+    /// <summary>Share of the screen's height that a board may fill before the camera stops zooming in on it.</summary>
+    public float boardHeightFill = 0.6f;
+
+    /// <summary>The closest zoom on a small board (1 is the normal view).</summary>
+    public float minZoom = 0.72f;
+
     /// <summary>The background's colour at the bottom of the screen (and the camera's clear colour).</summary>
     public string backgroundColor = "#3F7BDB";
 

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine;
+
+namespace Fennick;
+
+/// <summary>
+/// Zooms the level camera in on a small board, so that a 6 × 6 board of the first levels fills the
+/// screen about as well as a 9 × 10 one does. The scenery kept under the camera (background and
+/// character) is scaled with the zoom, so only the board grows; a board already as large as the
+/// screen allows keeps the normal view.
+/// </summary>
+public sealed class BoardCameraFit : Component
+{
+    /// <summary>The camera zoomed; the object carrying this component.</summary>
+    public Camera? view;
+
+    /// <summary>Follows level loads while enabled.</summary>
+    protected override void OnEnable() => LevelManager.OnLevelLoaded += Fit;
+
+    /// <summary>Stops following.</summary>
+    protected override void OnDisable() => LevelManager.OnLevelLoaded -= Fit;
+
+    /// <summary>The zoom for a board rectangle: 1 for the normal view, below 1 to zoom in.</summary>
+    public static float ZoomFor(Rect board, LevelScreenSettings settings, float aspect)
+    {
+        var normalHeight = settings.cameraSize * 2;
+        var normalWidth = normalHeight * aspect;
+        var byWidth = board.Width / (normalWidth * settings.boardWidthFill);
+        var byHeight = board.Height / (normalHeight * settings.boardHeightFill);
+        return Math.Clamp(MathF.Max(byWidth, byHeight), settings.minZoom, 1f);
+    }
+
+    private void Fit()
+    {
+        if (view == null || Field.Instance is not { } field)
+            return;
+        var settings = LevelScreenSettings.Instance;
+        var board = field.GetWorldRect();
+        var zoom = ZoomFor(board, settings, Screen.ReferenceWidth / (float)Screen.ReferenceHeight);
+        view.OrthographicSize = settings.cameraSize * zoom;
+        Transform.LocalScale = new Vector3(zoom, zoom, 1);
+        // Keep the board's centre where it sits on the screen in the normal view.
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, board.Center.Y * (1 - zoom), p.Z);
+    }
+}
