@@ -41,6 +41,8 @@ public sealed class PopupResultTests : IDisposable
         lm.GameState = GameState.Win;
         Assert.Same(menu, LoopTestWorld.Result<MenuComplete>());
         Assert.Equal(3, UserData.levelDB.currentLevel);
+        // The advance is on disk at once: a crash while the popup shows keeps it.
+        Assert.Equal(3, Engine.SaveStore.Load<LevelDB>("LevelDB").currentLevel);
         Assert.Equal((0, 0), (UserData.levelDB.currentLevelFailCostTimes, UserData.levelDB.currentLevelFailTimes));
         Assert.Equal(gold + 1, UserData.gameData.gold);
         Assert.Equal(WinCharacter.Cheer, menu.skeletonAnim!.CurrentAnimationName);
