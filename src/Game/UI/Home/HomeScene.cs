@@ -47,8 +47,9 @@ public static class HomeScene
 
         var logo = PopupViews.Picture(safe, "Logo", "logo_0", new Vector2(600, 320), Vector2.Zero);
         logo.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(600, 320), new Vector2(0, -290));
-        var name = PopupViews.Title(logo.Transform, "Name", Localization.Get("Game/Title"), 84, new Vector2(480, 110));
-        name.RectTransform.AnchoredPosition = new Vector2(-10, -78);
+        // The box stays inside the sign's drawn panel, so a long name (the English one) shrinks to fit it.
+        var name = PopupViews.Title(logo.Transform, "Name", Localization.Get("Game/Title"), 84, new Vector2(430, 110));
+        name.RectTransform.AnchoredPosition = new Vector2(0, -78);
         name.OutlineWidth = 5;
         name.ShadowOffset = new Vector2(0, -6);
         name.ShadowColor = new Color(0.3f, 0.1f, 0.05f, 0.45f);
