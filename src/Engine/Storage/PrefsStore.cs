@@ -112,25 +112,11 @@ public sealed class PrefsStore
 
     private void Read()
     {
-        if (!File.Exists(FilePath))
+        var read = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (!AtomicFile.TryReadObject(FilePath, "preferences file", member => read[member.Name] = ReadValue(member)))
             return;
-        try
-        {
-            var bytes = File.ReadAllBytes(FilePath);
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new FormatException("the file does not hold a JSON object");
-            var read = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var member in doc.RootElement.EnumerateObject())
-                read[member.Name] = ReadValue(member);
-            foreach (var (k, v) in read)
-                values[k] = v;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
-        {
-            var aside = AtomicFile.MoveAside(FilePath);
-            Log.Error($"preferences file '{FilePath}' is damaged ({e.Message}); kept as '{aside}', starting with no preferences");
-        }
+        foreach (var (k, v) in read)
+            values[k] = v;
     }
 
     private static object ReadValue(JsonProperty member)

@@ -129,22 +129,10 @@ public sealed class SaveFile
 
     private void Read()
     {
-        if (!File.Exists(FilePath))
+        var read = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!AtomicFile.TryReadObject(FilePath, "save file", member => read[member.Name] = member.Value.GetRawText()))
             return;
-        try
-        {
-            var bytes = File.ReadAllBytes(FilePath);
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new FormatException("the file does not hold a JSON object");
-            foreach (var member in doc.RootElement.EnumerateObject())
-                entries[member.Name] = member.Value.GetRawText();
-        }
-        catch (Exception e) when (e is JsonException or FormatException or DecoderFallbackException)
-        {
-            entries.Clear();
-            var aside = AtomicFile.MoveAside(FilePath);
-            Log.Error($"save file '{FilePath}' is damaged ({e.Message}); kept as '{aside}', starting with no saved records");
-        }
+        foreach (var (k, v) in read)
+            entries[k] = v;
     }
 }
