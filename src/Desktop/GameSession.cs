@@ -17,10 +17,12 @@ public static class GameSession
     }
 
     /// <summary>Runs the game's start-up in the world and loads its first scene.</summary>
+    /// <exception cref="UsageException">The scene asked for with <c>--scene</c> is not one of the game's.</exception>
     public static void Boot(World world, LaunchOptions options, IGameBoot? boot = null)
     {
         var first = (boot ?? new GameBoot()).Boot(world, new BootOptions
         {
+            Scene = options.Scene,
             Level = options.Level,
             Autoplay = options.Autoplay,
             DeveloperScene = options.Dev,
@@ -28,6 +30,8 @@ public static class GameSession
             Show = options.Show,
             Language = options.Language ?? Localization.CurrentLanguageCode,
         });
+        if (!world.Scenes.Has(first))
+            throw new UsageException($"--scene takes the name of one of the game's scenes ({string.Join(", ", world.Scenes.Names)}), not '{first}'");
         world.Scenes.Load(first);
     }
 }

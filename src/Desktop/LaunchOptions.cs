@@ -12,7 +12,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
-        "               [--show playmenu|settings|win|lose|offer|pause]";
+        "               [--show playmenu|settings|win|lose|offer|pause] [--scene NAME]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
     public bool Headless { get; private set; }
@@ -58,6 +58,9 @@ public sealed class LaunchOptions
 
     /// <summary>A screen of the play loop to open at once (developer option, for screenshots).</summary>
     public string? Show { get; private set; }
+
+    /// <summary>A registered scene to open by name after start-up ("main", "canteen", …).</summary>
+    public string? Scene { get; private set; }
 
     /// <summary>True when <c>--help</c> was given.</summary>
     public bool Help { get; private set; }
@@ -132,6 +135,10 @@ public sealed class LaunchOptions
                         return null;
                     }
                     o.Show = screen;
+                    break;
+                case "--scene":
+                    if (!TakeText(args, ref i, a, out var sceneName, out error)) return null;
+                    o.Scene = sceneName;
                     break;
                 case "--save-dir":
                     if (!TakeText(args, ref i, a, out var dir, out error)) return null;

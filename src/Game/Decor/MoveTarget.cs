@@ -41,11 +41,13 @@ public sealed class MoveTarget : Component
     /// <summary>The footprint markers: the lower chair's cell, the piece's own cell (the single-cell marker), the upper chair's cell.</summary>
     public List<SpriteRenderer> BottomColor = new();
 
-    /// <summary>Shows a picture on the cursor (empty hides it), mirrored when asked.</summary>
-    public void SetTargetSprite(string? sprite, bool flipX = false)
+    /// <summary>Shows a picture on the cursor (empty hides it), mirrored when asked, at the size of the tile it stands for.</summary>
+    public void SetTargetSprite(string? sprite, bool flipX = false, Vector2? size = null)
     {
         TargetSprite.Sprite = sprite;
         TargetSprite.FlipX = flipX;
+        if (size is { } s)
+            TargetSprite.Size = s;
         Target.SetActive(!string.IsNullOrEmpty(sprite));
     }
 

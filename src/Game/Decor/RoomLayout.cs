@@ -43,5 +43,6 @@ public sealed class RoomLayout
     public float cameraSize = 6;
 
     /// <summary>The floor area as a value.</summary>
-    public FloorArea FloorArea => floorArea is { Length: >= 4 } ? new FloorArea(floorArea[0], floorArea[1], floorArea[2], floorArea[3]) : new FloorArea(-8, -8, 7, 7);
+    [System.Text.Json.Serialization.JsonIgnore]
+    public FloorArea Floor => floorArea is { Length: >= 4 } ? new FloorArea(floorArea[0], floorArea[1], floorArea[2], floorArea[3]) : new FloorArea(-8, -8, 7, 7);
 }

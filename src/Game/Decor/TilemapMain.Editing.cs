@@ -263,7 +263,7 @@ public sealed partial class TilemapMain
             moveTarget.MoveProgressBar.GameObject.SetActive(false);
             moveTarget.Transform.Position = LiftedPoint(movePos);
             var pic = CursorPicture();
-            moveTarget.SetTargetSprite(pic?.Picture, pic?.FlipX ?? false);
+            moveTarget.SetTargetSprite(pic?.Picture, pic?.FlipX ?? false, pic == null ? null : grid.TileSize(pic));
             moveTarget.SetFootprint(grid, isTable, isLeft);
             moveTarget.SetFacing(!isTable, isBack, isLeft);
             moveTarget.GameObject.SetActive(true);
