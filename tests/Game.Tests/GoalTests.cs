@@ -91,4 +91,24 @@ public class GoalTests
         Assert.Equal(alert, marked.Count > 0);
         Assert.Equal(alert, h.Lm.alertCoroutine != null);
     }
+
+    [Fact]
+    public void The_goal_preview_shows_the_goals_the_board_builds_board_counted_pictures_included()
+    {
+        using var h = new LevelPlayHarness();
+        TargetScriptable.Register(new TargetScriptable
+        {
+            name = "BoardCountedTest",
+            countFromField = true,
+            targetSprites = [new SpriteObject { icon = "ice_1", uiSprite = true }, new SpriteObject { icon = "ice_2" }],
+        });
+        var level = LevelPlayHarness.Collect(5, 5, 2, 20, 3);
+        level.targets.Add(new Target { target = TargetScriptable.Find("BoardCountedTest"), count = new CountArray { values = [0, 0] } });
+        h.Start(level);
+        var preview = TargetContainer.PreviewTargets(level);
+        Assert.Equal(
+            h.Field.targets.Select(t => (string.Join(",", t.sprites), t.count, t.countFromField)),
+            preview.Select(t => (string.Join(",", t.sprites), t.count, t.countFromField)));
+        Assert.Contains(preview, t => t.sprites.SequenceEqual(["ice_1", "ice_2"]));
+    }
 }
