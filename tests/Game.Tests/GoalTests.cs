@@ -28,7 +28,7 @@ public class GoalTests
         Assert.Equal(destroyed, h.Lm.FlyTargetCount);
         h.Driver.Seconds(0.3);
         Assert.Equal(required, goal.Count);
-        h.Driver.Until(() => h.Lm.FlyTargetCount == 0, 600);
+        h.Driver.WaitUntil(() => h.Lm.FlyTargetCount == 0, 600, "the goal pictures' landing");
         Assert.Equal(required - destroyed, goal.Count);
         Assert.Equal(Math.Max(required - destroyed, 0).ToString(), goal.countUI!.Text);
         Assert.Equal(required <= destroyed, goal.check.ActiveSelf);

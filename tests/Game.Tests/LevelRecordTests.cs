@@ -101,19 +101,12 @@ public class LevelRecordTests
     [Fact]
     public void A_level_file_that_is_not_utf8_is_refused_with_the_file_name()
     {
-        var content = Directory.CreateTempSubdirectory("level-bytes-").FullName;
-        try
-        {
-            Directory.CreateDirectory(Path.Combine(content, "Levels"));
-            System.IO.File.WriteAllBytes(Path.Combine(content, "Levels", "Level_1.json"), [0x7B, 0xFF, 0xFE, 0x7D]);
-            World.Create(new WorldOptions { ContentRoot = content, SaveDirectory = content });
-            var e = Assert.Throws<LevelLoadException>(() => LevelReader.Load(1));
-            Assert.Equal("Levels/Level_1.json: the file is not UTF-8 text", e.Message);
-        }
-        finally
-        {
-            Directory.Delete(content, true);
-        }
+        var content = TestFolders.New("level-bytes-");
+        Directory.CreateDirectory(Path.Combine(content, "Levels"));
+        System.IO.File.WriteAllBytes(Path.Combine(content, "Levels", "Level_1.json"), [0x7B, 0xFF, 0xFE, 0x7D]);
+        World.Create(new WorldOptions { ContentRoot = content, SaveDirectory = content });
+        var e = Assert.Throws<LevelLoadException>(() => LevelReader.Load(1));
+        Assert.Equal("Levels/Level_1.json: the file is not UTF-8 text", e.Message);
     }
 
     [Fact]
