@@ -113,6 +113,8 @@ public partial class LevelManager : Component
         {
             var previous = _gameState;
             _gameState = value;
+            if (value != GameState.PreWinAnimation)
+                EndSkip();
             OnGameStateChanged(value);
             switch (value)
             {
@@ -218,6 +220,7 @@ public partial class LevelManager : Component
 
     protected override void OnDestroy()
     {
+        EndSkip();
         if (Instance == this)
             Instance = null;
     }
