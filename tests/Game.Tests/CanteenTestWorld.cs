@@ -18,7 +18,7 @@ public sealed class CanteenTestWorld : IDisposable
     public CanteenTestWorld(string? saveDir = null, bool copyContent = false, bool load = true, Action<CanteenTestWorld>? beforeLoad = null, string? contentRoot = null)
     {
         ownSave = saveDir == null;
-        SaveDir = saveDir ?? Directory.CreateTempSubdirectory("canteen-save-").FullName;
+        SaveDir = saveDir ?? TestFolders.New("canteen-save-");
         ownContent = copyContent && contentRoot == null;
         ContentRoot = contentRoot ?? (copyContent ? CopyContent() : BoardHarness.ContentRoot);
         World = World.Create(new WorldOptions { Seed = 7, RethrowExceptions = true, SaveDirectory = SaveDir, ContentRoot = ContentRoot });
@@ -72,7 +72,7 @@ public sealed class CanteenTestWorld : IDisposable
 
     private static string CopyContent()
     {
-        var root = Directory.CreateTempSubdirectory("canteen-content-").FullName;
+        var root = TestFolders.New("canteen-content-");
         foreach (var folder in new[] { "Canteen", "Settings", "Localization" })
         {
             var from = Path.Combine(BoardHarness.ContentRoot, folder);
