@@ -45,6 +45,7 @@ public sealed class GameBoot : IGameBoot
 
     /// <inheritdoc />
     /// <exception cref="LevelLoadException">The level asked for is missing or malformed.</exception>
+    /// <exception cref="CanteenTableException">A canteen table is missing or unusable.</exception>
     public string Boot(World world, BootOptions options)
     {
         SaveFailureNotice.Install();
@@ -54,6 +55,7 @@ public sealed class GameBoot : IGameBoot
         HomeScene.Register(world);
         LoadingCanvas.Register(world.Templates);
         LevelPopups.Install(world);
+        CanteenDialogs.Install(world);
         if (options.DeveloperScene)
             return DevScene.Name;
         if (options.Level is int level)
