@@ -49,5 +49,10 @@ public static class Program
             Console.Error.WriteLine($"Fennick: {e.Message}");
             return ExitFailed;
         }
+        catch (CanteenTableException e)
+        {
+            Console.Error.WriteLine($"Fennick: {e.Message}");
+            return ExitFailed;
+        }
     }
 }

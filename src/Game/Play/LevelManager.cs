@@ -111,7 +111,10 @@ public partial class LevelManager : Component
         get => _gameState;
         set
         {
+            var previous = _gameState;
             _gameState = value;
+            if (value != GameState.PreWinAnimation)
+                EndSkip();
             OnGameStateChanged(value);
             switch (value)
             {
@@ -125,7 +128,7 @@ public partial class LevelManager : Component
                     StartRoutine(RegenLevel());
                     break;
                 case GameState.Playing:
-                    EnterPlaying();
+                    EnterPlaying(previous);
                     break;
                 case GameState.Prefailed:
                     EnterPrefailed();
@@ -217,6 +220,7 @@ public partial class LevelManager : Component
 
     protected override void OnDestroy()
     {
+        EndSkip();
         if (Instance == this)
             Instance = null;
     }
