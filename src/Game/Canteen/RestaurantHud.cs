@@ -38,6 +38,15 @@ public sealed class RestaurantHud : Component
     public static RestaurantHud Build(TilemapMain main, CanteenManager? manager)
     {
         var canvas = UiFactory.CreateCanvas("RestaurantCanvas", 1);
+        // The service's bubbles and coins lie under the rest of the interface.
+        RestaurantEffects? effects = null;
+        if (manager != null)
+        {
+            var layer = UiFactory.CreateStretched(canvas.Transform, "Service");
+            effects = layer.GameObject.AddComponent<RestaurantEffects>();
+            effects.manager = manager;
+            effects.layer = layer;
+        }
         var safeArea = UiFactory.CreateSafeArea(canvas);
         // Parts are set up before they wake: the coin display must know its field first.
         safeArea.GameObject.SetActive(false);
@@ -72,6 +81,8 @@ public sealed class RestaurantHud : Component
         BuildEditButtons(canvas.Transform, main);
         BuildExpandButtons(canvas.Transform, safe, main, hud);
 
+        if (effects != null)
+            effects.coinTarget = hud.coinTarget;
         main.ExpandModeChanged += hud.OnExpandMode;
         main.LiftedChanged += hud.OnLifted;
         main.payForPiece = hud.Pay;

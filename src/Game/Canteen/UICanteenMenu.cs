@@ -43,6 +43,19 @@ public sealed class UICanteenMenu : Component
         researchButton?.OnClick.AddListener(OnClickResearch);
     }
 
+    /// <summary>Loads the canteen's tables when the menu first starts (they are read again, nothing is added twice).</summary>
+    protected override void Start()
+    {
+        try
+        {
+            DataManager.Instance.Load();
+        }
+        catch (CanteenTableException e)
+        {
+            Log.Error(e.Message);
+        }
+    }
+
     /// <summary>Opens the store dialog.</summary>
     public void OnClickStorage() => Open(StorePanel);
 
