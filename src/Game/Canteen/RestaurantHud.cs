@@ -173,7 +173,11 @@ public sealed class RestaurantHud : Component
         var expand = PopupViews.Button(panel.Transform, "Expand", "button_green", new Vector2(280, 96), Localization.Get("Restaurant/Expand"), new Vector2(-150, -130), 36);
         expand.OnClick.AddListener(hud.OnExpandClick);
         var walls = PopupViews.Button(panel.Transform, "Walls", "button_blue", new Vector2(280, 96), Localization.Get("Restaurant/Walls"), new Vector2(150, -130), 36);
-        walls.OnClick.AddListener(hud.main.DecorateWall);
+        walls.OnClick.AddListener(() =>
+        {
+            hud.main.DecorateWall();
+            UserData.Save();
+        });
         return panel.GameObject;
     }
 
