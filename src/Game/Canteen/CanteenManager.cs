@@ -91,6 +91,9 @@ public sealed partial class CanteenManager : Component
     /// <summary>Seconds to the next arrival.</summary>
     public float arrivalTimer;
 
+    /// <summary>How many customers came in on their own during this visit.</summary>
+    public int arrivedCount;
+
     /// <summary>What each piece adds to the room's charm.</summary>
     public FurnitureShop furniture = new();
 
@@ -234,8 +237,11 @@ public sealed partial class CanteenManager : Component
             if (arrivalTimer <= 0)
             {
                 arrivalTimer = ArrivalInterval();
-                if (waitQueue.Count < RestaurantSettings.Instance.maxWaiting)
-                    CreateAnCustomer()?.UpdateSate(CustomerState.Come);
+                if (waitQueue.Count < RestaurantSettings.Instance.maxWaiting && CreateAnCustomer() is { } customer)
+                {
+                    arrivedCount++;
+                    customer.UpdateSate(CustomerState.Come);
+                }
             }
         }
         // 2. The door: chairs that became free go to those waiting.
