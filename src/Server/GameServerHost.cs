@@ -111,8 +111,9 @@ public sealed class GameServerHost : IAsyncDisposable
             app.MapPost(VerificationStandIn.CheckPath, standIn.CheckAsync);
             app.MapGet(VerificationStandIn.QueryPath, standIn.QueryAsync);
             app.MapPost(VerificationStandIn.BehaviourPath, standIn.BehaviourAsync);
-            foreach (var path in new[] { VerificationStandIn.CheckPath, VerificationStandIn.QueryPath, VerificationStandIn.BehaviourPath })
-                app.MapMethods(path, ["GET", "PUT", "DELETE", "PATCH"], standIn.WrongMethodAsync);
+            app.MapMethods(VerificationStandIn.CheckPath, ["GET", "PUT", "DELETE", "PATCH"], standIn.WrongMethodAsync);
+            app.MapMethods(VerificationStandIn.QueryPath, ["POST", "PUT", "DELETE", "PATCH"], standIn.WrongMethodAsync);
+            app.MapMethods(VerificationStandIn.BehaviourPath, ["GET", "PUT", "DELETE", "PATCH"], standIn.WrongMethodAsync);
         }
         AdminEndpoints.Map(app, options.Admin, settings, ledger, db);
         app.MapFallback((HttpContext ctx) => Results.NotFound());
