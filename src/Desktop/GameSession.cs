@@ -9,6 +9,7 @@ public static class GameSession
     /// <summary>Creates a fresh world from the options (seed, save folder) and applies the language asked for.</summary>
     public static World CreateWorld(LaunchOptions options)
     {
+        OrviFramework.LocalBackend.Starter ??= EmbeddedBackend.StartAsync;
         var world = World.Create(new WorldOptions { Seed = options.Seed, SaveDirectory = options.SaveDirectory });
         if (options.Language != null)
             Localization.SetLanguage(options.Language);
@@ -27,6 +28,9 @@ public static class GameSession
             DeveloperPanel = options.DevPanel,
             Show = options.Show,
             Language = options.Language ?? Localization.CurrentLanguageCode,
+            Launcher = options.UsesLauncher,
+            SkipIdentity = options.SkipIdentity,
+            ServerUrl = options.Server,
         });
         world.Scenes.Load(first);
     }
