@@ -17,8 +17,8 @@ namespace OrviFramework;
 /// </summary>
 public static class IdentityHelper
 {
-    /// <summary>Seconds each request may take.</summary>
-    public const float TimeoutSeconds = 5f;
+    /// <summary>Seconds each request may take by default.</summary>
+    public const float DefaultTimeoutSeconds = 5f;
 
     /// <summary>The content type of the posted bodies.</summary>
     public const string ContentType = "application/json;charset=utf-8";
@@ -33,6 +33,11 @@ public static class IdentityHelper
     public const string FailedText = "实名认证失败";
 
     private static readonly JsonSerializerOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    static IdentityHelper() => FrameworkState.OnReset(() => TimeoutSeconds = DefaultTimeoutSeconds);
+
+    /// <summary>Seconds each request may take (5; tests shorten it).</summary>
+    public static float TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
 
     private static IdentitySetting Setting => IdentitySetting.Instance;
 

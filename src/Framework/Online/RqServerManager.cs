@@ -15,8 +15,8 @@ namespace OrviFramework;
 /// </summary>
 public sealed class RqServerManager : ComponentSingleton<RqServerManager>
 {
-    /// <summary>Seconds a request may take.</summary>
-    public const float TimeoutSeconds = 10f;
+    /// <summary>Seconds a request may take by default.</summary>
+    public const float DefaultTimeoutSeconds = 10f;
 
     /// <summary>The content type of every request body.</summary>
     public const string ContentType = "application/octet-stream";
@@ -28,6 +28,11 @@ public sealed class RqServerManager : ComponentSingleton<RqServerManager>
     private static readonly JsonSerializerOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private IRqServerListener? _listener;
+
+    static RqServerManager() => FrameworkState.OnReset(() => TimeoutSeconds = DefaultTimeoutSeconds);
+
+    /// <summary>Seconds a request may take (10; tests shorten it).</summary>
+    public static float TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
 
     /// <summary>The game server in use.</summary>
     public static RqServer Server => ConstantSetting.Instance.server;
