@@ -25,9 +25,9 @@ public static class Program
     {
         if (code != ExitOk || Engine.Application.UnsavedReasons.Count == 0)
             return code;
-        foreach (var reason in Engine.Application.UnsavedReasons)
-            Console.Error.WriteLine($"Fennick: {reason}");
-        Console.Error.WriteLine("Fennick: the records of this run could not be saved");
+        var reasons = Engine.Application.UnsavedReasons;
+        var more = reasons.Count > 1 ? $" (and {reasons.Count - 1} more)" : "";
+        Console.Error.WriteLine($"Fennick: the records of this run could not be saved: {reasons.First()}{more}");
         return ExitNotSaved;
     }
 
@@ -59,6 +59,10 @@ public static class Program
         {
             Console.Error.WriteLine($"Fennick: {e.Message}");
             return ExitFailed;
+        }
+        finally
+        {
+            GameSession.End();
         }
     }
 }

@@ -59,6 +59,9 @@ public static class Application
         }
     }
 
+    /// <summary>The save folder used when none is given: "Fennick" in the user's local data folder.</summary>
+    public static string DefaultSaveFolder => DefaultSaveDirectory();
+
     /// <summary>Folder of the authored content.</summary>
     public static string ContentRoot => contentRoot ??= DefaultContentRoot();
 

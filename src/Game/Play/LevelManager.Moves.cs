@@ -178,6 +178,7 @@ public partial class LevelManager
     private void CountMove()
     {
         moveCounter++;
+        MovesUsed++;
         moves.DecrementValue(1);
         track_remainder_steps--;
     }
