@@ -60,6 +60,11 @@ public static class Program
             Console.Error.WriteLine($"Fennick: {e.Message}");
             return ExitFailed;
         }
+        catch (CanteenTableException e)
+        {
+            Console.Error.WriteLine($"Fennick: {e.Message}");
+            return ExitFailed;
+        }
         finally
         {
             GameSession.End();

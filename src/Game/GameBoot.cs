@@ -45,6 +45,7 @@ public sealed class GameBoot : IGameBoot
 
     /// <inheritdoc />
     /// <exception cref="LevelLoadException">The level asked for is missing or malformed.</exception>
+    /// <exception cref="CanteenTableException">A canteen table is missing or unusable.</exception>
     public string Boot(World world, BootOptions options)
     {
         SaveFailureNotice.Install();
@@ -54,6 +55,7 @@ public sealed class GameBoot : IGameBoot
         HomeScene.Register(world);
         LoadingCanvas.Register(world.Templates);
         LevelPopups.Install(world);
+        CanteenDialogs.Install(world);
         if (options.DeveloperScene)
             return DevScene.Name;
         if (options.Level is int level)
@@ -62,11 +64,26 @@ public sealed class GameBoot : IGameBoot
             GameManager.Instance.restartedLevel = level;
         }
         if (options.Autoplay)
+        {
+            if (options.Level == null)
+                CheckCurrentLevel();
             Autoplay = AutoplayRun.Begin(AutoplayOutput);
+        }
         var preview = options.Show != null && !options.Autoplay;
         if (preview)
             ScreenPreview.Begin(options.Show!);
         var toLevel = options.Level != null || options.Autoplay || (preview && ScreenPreview.InLevel(options.Show!));
         return toLevel ? LevelManager.GameSceneName : HomeScene.Name;
+    }
+
+    /// <summary>The player's current level, which automatic play without a level plays, must exist and load.</summary>
+    /// <exception cref="LevelLoadException">Every level is won already, or the current level's record is broken.</exception>
+    private static void CheckCurrentLevel()
+    {
+        var current = UserData.levelDB.currentLevel;
+        if (LevelLimits.AllLevelsWon(current))
+            throw new LevelLoadException(LevelReader.ResourceName(current) + ".json", "",
+                $"no level left to play: all {LevelLimits.LastLevel} levels are won (use --level to replay one)");
+        LevelReader.Load(current);
     }
 }

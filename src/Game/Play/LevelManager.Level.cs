@@ -146,7 +146,7 @@ public partial class LevelManager
             return;
         }
         StartTracking();
-        TrackHelper.GameStart(UserData.levelDB.currentLevel, gm.boostTypesQueue.Contains(BoostType.Rocket),
+        TrackHelper.GameStart(levelNum, gm.boostTypesQueue.Contains(BoostType.Rocket),
             gm.boostTypesQueue.Contains(BoostType.Bomb), gm.boostTypesQueue.Contains(BoostType.Pinwheel));
         gm.boostTypesGame.Clear();
         hasTutorial = false;

@@ -114,6 +114,7 @@ public partial class LevelManager : Component
         get => _gameState;
         set
         {
+            var previous = _gameState;
             _gameState = value;
             OnGameStateChanged(value);
             switch (value)
@@ -128,7 +129,7 @@ public partial class LevelManager : Component
                     StartRoutine(RegenLevel());
                     break;
                 case GameState.Playing:
-                    EnterPlaying();
+                    EnterPlaying(previous);
                     break;
                 case GameState.Prefailed:
                     EnterPrefailed();
