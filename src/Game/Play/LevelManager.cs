@@ -116,6 +116,8 @@ public partial class LevelManager : Component
         {
             var previous = _gameState;
             _gameState = value;
+            if (value != GameState.PreWinAnimation)
+                EndSkip();
             OnGameStateChanged(value);
             switch (value)
             {
@@ -222,6 +224,7 @@ public partial class LevelManager : Component
 
     protected override void OnDestroy()
     {
+        EndSkip();
         if (Instance == this)
             Instance = null;
     }
