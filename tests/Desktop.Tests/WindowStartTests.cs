@@ -68,17 +68,22 @@ public sealed class WindowStartTests
         var save = Directory.CreateTempSubdirectory("fennick-headless-").FullName;
         try
         {
-            var r = WindowProcess.Run(null, null, "--level", "3", "--autoplay", "--headless", "--seed", "1", "--save-dir", save);
+            // The README names a command and the line it prints: both come from it, so they stay true together.
+            var readme = Readme();
+            var sample = System.Text.RegularExpressions.Regex.Match(readme, "`(--level \\d+ --autoplay --headless --seed \\d+)` plays[^`]*`(\\{[^`]*\\})`");
+            Assert.True(sample.Success, "the README shows no automatic run and its line");
+            var command = sample.Groups[1].Value.Split(' ').Append("--save-dir").Append(save).ToArray();
+            var r = WindowProcess.Run(null, null, command);
             Assert.True(r.ExitCode == 0, r.Error);
             var line = r.Output.Trim();
-            Assert.Contains($"`{line}`", Readme());
+            Assert.True(line == sample.Groups[2].Value, $"the README's sample line is not what `{sample.Groups[1].Value}` prints; it prints {line}");
 
             // Information lines (the analytics among them) go to the log file; standard error is kept for warnings and errors.
             Assert.DoesNotContain("[info]", r.Error);
             var log = File.ReadAllText(Path.Combine(save, LogFile.FileName));
             Assert.Contains("Track:[\"game_start\"", log);
 
-            r = WindowProcess.Run(null, null, "--level", "3", "--autoplay", "--headless", "--seed", "1", "--save-dir", save, "--verbose");
+            r = WindowProcess.Run(null, null, [.. command, "--verbose"]);
             Assert.Contains("[info] Track:", r.Error);
             Assert.True(File.Exists(Path.Combine(save, LogFile.FileName + ".old")), "the previous run's log is kept");
         }
