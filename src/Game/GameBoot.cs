@@ -55,6 +55,7 @@ public sealed class GameBoot : IGameBoot
 
     /// <inheritdoc />
     /// <exception cref="LevelLoadException">The level asked for is missing or malformed.</exception>
+    /// <exception cref="CanteenTableException">A canteen table is missing or unusable.</exception>
     public string Boot(World world, BootOptions options)
     {
         SaveFailureNotice.Install();
@@ -64,6 +65,7 @@ public sealed class GameBoot : IGameBoot
         HomeScene.Register(world);
         LoadingCanvas.Register(world.Templates);
         LevelPopups.Install(world);
+        CanteenDialogs.Install(world);
         LaunchScene.Register(world);
         OnlineStartup.Register(world);
         OnlineStartup.SkipIdentityGate = options.SkipIdentity;
@@ -77,7 +79,11 @@ public sealed class GameBoot : IGameBoot
             GameManager.Instance.restartedLevel = level;
         }
         if (options.Autoplay)
+        {
+            if (options.Level == null)
+                CheckCurrentLevel();
             Autoplay = AutoplayRun.Begin(AutoplayOutput);
+        }
         var preview = options.Show != null && !options.Autoplay;
         if (preview)
             ScreenPreview.Begin(options.Show!);
@@ -85,5 +91,16 @@ public sealed class GameBoot : IGameBoot
         if (toLevel)
             return LevelManager.GameSceneName;
         return options.Launcher && !preview ? LaunchScene.Name : HomeScene.Name;
+    }
+
+    /// <summary>The player's current level, which automatic play without a level plays, must exist and load.</summary>
+    /// <exception cref="LevelLoadException">Every level is won already, or the current level's record is broken.</exception>
+    private static void CheckCurrentLevel()
+    {
+        var current = UserData.levelDB.currentLevel;
+        if (LevelLimits.AllLevelsWon(current))
+            throw new LevelLoadException(LevelReader.ResourceName(current) + ".json", "",
+                $"no level left to play: all {LevelLimits.LastLevel} levels are won (use --level to replay one)");
+        LevelReader.Load(current);
     }
 }

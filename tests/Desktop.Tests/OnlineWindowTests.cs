@@ -19,7 +19,7 @@ public sealed class OnlineWindowTests(WindowDisplayFixture fixture) : IClassFixt
         var r = WindowProcess.Run(fixture.Display.Name, null, "--frames", "90", "--screenshot", png, "--facts", json, "--seed", "1", "--lang", lang, "--save-dir", Path.Combine(dir, "save-" + lang));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
         Assert.DoesNotContain("[error]", r.Output + r.Error);
-        Assert.Contains("action:getLate, data:{\"ec\":0", r.Output + r.Error);
+        Assert.Contains("action:getLate, data:{\"ec\":0", File.ReadAllText(Path.Combine(dir, "save-" + lang, "fennick.log")));
         var shot = WindowPng.Read(png);
         var labels = JsonDocument.Parse(File.ReadAllText(json)).RootElement.GetProperty("labels").EnumerateArray().ToList();
         foreach (var text in new[] { title, confirm, hint })
