@@ -81,16 +81,8 @@ public static class IdentityHelper
     public static IEnumerator DoRequestCheckRoutine(string ai, string name, string idNum, Action<string> successCallback)
     {
         var plain = new JsonObject { ["ai"] = ai, ["name"] = name, ["idNum"] = idNum }.ToJsonString(Compact);
-        string body;
-        try
-        {
-            body = EncryptedBody(plain);
-        }
-        catch (ArgumentException e)
-        {
-            Log.Warning("errorMsg:the verification key is not usable: " + e.Message);
+        if (!TryEncrypt(plain, out var body))
             yield break;
-        }
         foreach (var wait in AwaitService())
             yield return wait;
         if (!TryAddress(Setting.checkUrl, out var url))
@@ -129,16 +121,8 @@ public static class IdentityHelper
             ["pi"] = Setting.reportPi,
         };
         var plain = new JsonObject { ["collections"] = new JsonArray(entry) }.ToJsonString(Compact);
-        string body;
-        try
-        {
-            body = EncryptedBody(plain);
-        }
-        catch (ArgumentException e)
-        {
-            Log.Warning("errorMsg:the verification key is not usable: " + e.Message);
+        if (!TryEncrypt(plain, out var body))
             yield break;
-        }
         foreach (var wait in AwaitService())
             yield return wait;
         if (!TryAddress(Setting.behaviourUrl, out var url))
@@ -183,6 +167,22 @@ public static class IdentityHelper
             Notice("Identity/InProgress", InProgressText);
         else
             Notice("Identity/Failed", FailedText);
+    }
+
+    /// <summary>The posted body of a plain text; false, logged, when the secret key setting is not a usable key.</summary>
+    private static bool TryEncrypt(string plain, out string body)
+    {
+        try
+        {
+            body = EncryptedBody(plain);
+            return true;
+        }
+        catch (ArgumentException e)
+        {
+            body = "";
+            Log.Warning("errorMsg:the verification key is not usable: " + e.Message);
+            return false;
+        }
     }
 
     private static HttpRequest Post(string url, string body)
