@@ -46,6 +46,7 @@ public static class ArtKit
         FurnitureArt.AddTo(catalog);
         DinerArt.AddTo(catalog);
         RestaurantUiArt.AddTo(catalog);
+        OnlineArt.AddTo(catalog);
         return catalog;
     }
 }
