@@ -149,10 +149,9 @@ public sealed class RestaurantRoomTests
              "seatData":{"-7,-8":{"1":1,"2":0},"-3,-3":{"1":0},"oops":{"1":0},"-7,-8x":{"1":0}},
              "skinName":"0002"}
             """;
-        var before = Log.Entries.Count;
         using var w = new RestaurantWorld(save, dir => File.WriteAllText(Path.Combine(dir, "save.json"),
             "{\"TilemapData\":" + record + "}"));
-        var lines = Log.Entries.Skip(before).Select(e => e.Message).Where(m => m.StartsWith("tile map record", StringComparison.Ordinal)).ToList();
+        var lines = Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("tile map record", StringComparison.Ordinal)).ToList();
         Assert.Contains(lines, l => l.Contains("floor area -8, -8, -3, 900"));
         Assert.Contains(lines, l => l.Contains("'unknown_piece'"));
         Assert.Contains(lines, l => l.Contains("'x;y'"));

@@ -193,7 +193,8 @@ public sealed partial class CanteenManager : Component
         }
     }
 
-    private void AddWaiter(Vector3 at, int index)
+    /// <summary>Puts one more waiter into the room, standing at its own spot when free.</summary>
+    public AIWaiter AddWaiter(Vector3 at, int index)
     {
         var obj = World.Current.Templates.Instantiate("Waiter", people.Transform);
         obj.Name = "Waiter " + (index + 1);
@@ -204,6 +205,7 @@ public sealed partial class CanteenManager : Component
         w.agent.Speed = RestaurantSettings.Instance.waiterSpeed;
         obj.Transform.Position = at;
         waiters.Add(w);
+        return w;
     }
 
     /// <summary>Becomes the scene's coordinator.</summary>
