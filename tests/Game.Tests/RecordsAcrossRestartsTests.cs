@@ -127,4 +127,46 @@ public sealed class RecordsAcrossRestartsTests
         Assert.Equal(default, fresh.GetBoostTime(BoostType.Rocket));
         Assert.Empty(GameDataDefault.Instance.data.GetShopBuyLifeTime());
     }
+
+    [Fact]
+    public void The_device_clock_set_forwards_and_back_gives_lives_once_and_never_turns_the_game_clock_back()
+    {
+        using var w = new PlayerTestWorld();
+        GameSettings.Instance.CapOfLife = 5;
+        GameSettings.Instance.TotalTimeForRestLifeSec = 1800;
+        TimeManager.Initialize();
+        LifeTimer.Instance.GetType();
+        var g = UserData.gameData;
+        g.life = 5;
+        GameManager.Instance.SpendLife(2, false);
+
+        // A day ahead: the lives owed come back, once.
+        w.Device = w.Device.AddDays(1);
+        w.Driver.Seconds(2);
+        Assert.Equal(5, g.life);
+        GameManager.Instance.SpendLife(2, false);
+        var seen = TimeManager.Now;
+
+        // Back to the true time: the clock and the countdown go on from where they were.
+        w.Device = PlayerTestWorld.Start;
+        var left = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            w.Driver.Seconds(1);
+            left.Add(LifeTimer.Instance.LeftTime);
+            Assert.True(TimeManager.Now >= seen, $"the clock went back to {TimeManager.Now}");
+        }
+        Assert.Equal(3, g.life);
+        Assert.Equal(left.OrderDescending(), left);
+        Assert.True(left[0] > left[^1], "the countdown stood still");
+
+        // Started again with the device clock still behind: the record keeps the latest time shown.
+        seen = TimeManager.Now;
+        w.World.SendApplicationQuit();
+        using var again = w.Restart();
+        UserData.Load();
+        Assert.True(TimeManager.Now >= seen, $"a new start shows {TimeManager.Now}, before {seen}");
+        LifeTimer.Instance.Step();
+        Assert.Equal(3, UserData.gameData.life);
+    }
 }
