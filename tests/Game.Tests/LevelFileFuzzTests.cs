@@ -103,37 +103,37 @@ public partial class LevelFileFuzzTests
         switch (r.Next(8))
         {
             case 0:
-            {
-                var b = (byte[])source.Clone();
-                var at = r.Next(b.Length);
-                b[at] = (byte)r.Next(0x80, 0x100);
-                return (b, $"byte {at} set to 0x{b[at]:X2}");
-            }
+                {
+                    var b = (byte[])source.Clone();
+                    var at = r.Next(b.Length);
+                    b[at] = (byte)r.Next(0x80, 0x100);
+                    return (b, $"byte {at} set to 0x{b[at]:X2}");
+                }
             case 1:
-            {
-                var at = r.Next(text.Length);
-                var n = Math.Min(r.Next(1, 40), text.Length - at);
-                return (Bytes(text.Remove(at, n)), $"{n} characters cut at {at}");
-            }
+                {
+                    var at = r.Next(text.Length);
+                    var n = Math.Min(r.Next(1, 40), text.Length - at);
+                    return (Bytes(text.Remove(at, n)), $"{n} characters cut at {at}");
+                }
             case 2:
-            {
-                var at = r.Next(text.Length);
-                var n = Math.Min(r.Next(1, 40), text.Length - at);
-                return (Bytes(text.Insert(at, text.Substring(at, n))), $"{n} characters doubled at {at}");
-            }
+                {
+                    var at = r.Next(text.Length);
+                    var n = Math.Min(r.Next(1, 40), text.Length - at);
+                    return (Bytes(text.Insert(at, text.Substring(at, n))), $"{n} characters doubled at {at}");
+                }
             case 3:
-            {
-                var at = r.Next(text.Length);
-                var token = Tokens[r.Next(Tokens.Length)];
-                return (Bytes(text.Insert(at, token)), $"'{token}' put in at {at}");
-            }
+                {
+                    var at = r.Next(text.Length);
+                    var token = Tokens[r.Next(Tokens.Length)];
+                    return (Bytes(text.Insert(at, token)), $"'{token}' put in at {at}");
+                }
             case 4:
-            {
-                var numbers = Number().Matches(text);
-                var m = numbers[r.Next(numbers.Count)];
-                var value = Values[r.Next(Values.Length)]?.ToJsonString() ?? "null";
-                return (Bytes(text.Remove(m.Index, m.Length).Insert(m.Index, value)), $"number at {m.Index} became {value}");
-            }
+                {
+                    var numbers = Number().Matches(text);
+                    var m = numbers[r.Next(numbers.Count)];
+                    var value = Values[r.Next(Values.Length)]?.ToJsonString() ?? "null";
+                    return (Bytes(text.Remove(m.Index, m.Length).Insert(m.Index, value)), $"number at {m.Index} became {value}");
+                }
             default:
                 return MutateTree(r, text);
         }
