@@ -32,14 +32,7 @@ public class BoardHitRuleTests
     public void A_pinwheel_set_off_within_a_move_starts_a_new_hit_round_for_the_obstacles_beside_its_blocks()
     {
         var b = MarkedBoard("0....", "..p..");
-        BoardHarness.Kind(new ItemTemplateData
-        {
-            name = "Crate",
-            tag = "Blocker",
-            nonColoredObstacle = true,
-            picture = "crate",
-            layers = new() { start = 4, pictures = ["crate_1", "crate_2", "crate_3"] },
-        });
+        BoardHarness.CrateKind();
         var crate = b.Make("Crate", 1, 0);
         crate.latestMoveCounter = MoveSoFar;
         var layers = crate.layeredBlock!.currentLayer;
