@@ -19,6 +19,7 @@ public static class GameSession
     /// </summary>
     public static World CreateWorld(LaunchOptions options)
     {
+        OrviFramework.LocalBackend.Starter ??= EmbeddedBackend.StartAsync;
         var saveDirectory = options.SaveDirectory;
         if (options.Show != null)
             saveDirectory = previewFolder = MakePreviewFolder(options.SaveDirectory ?? Application.DefaultSaveFolder);
@@ -78,6 +79,9 @@ public static class GameSession
             DeveloperPanel = options.DevPanel,
             Show = options.Show,
             Language = options.Language ?? Localization.CurrentLanguageCode,
+            Launcher = options.UsesLauncher,
+            SkipIdentity = options.SkipIdentity,
+            ServerUrl = options.Server,
         });
         world.Scenes.Load(first);
     }

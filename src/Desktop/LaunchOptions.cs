@@ -12,7 +12,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
-        "               [--show playmenu|settings|win|lose|offer|pause] [--verbose]";
+        "               [--show playmenu|settings|win|lose|offer|pause] [--verbose] [--server URL] [--skip-identity]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
     public bool Headless { get; private set; }
@@ -68,6 +68,15 @@ public sealed class LaunchOptions
     /// <summary>Show every log line on standard error, not only warnings and errors.</summary>
     public bool Verbose { get; private set; }
 
+    /// <summary>The game server's address, replacing the setting's (null: the setting; empty there runs the back end in the game).</summary>
+    public string? Server { get; private set; }
+
+    /// <summary>Pass the real-name gate without asking (developer option, for screenshots of later screens).</summary>
+    public bool SkipIdentity { get; private set; }
+
+    /// <summary>True when the run starts through the launcher: no developer option opens a screen directly.</summary>
+    public bool UsesLauncher => !Dev && Level == null && !Autoplay && Show == null;
+
     /// <summary>True when <c>--help</c> was given.</summary>
     public bool Help { get; private set; }
 
@@ -87,6 +96,16 @@ public sealed class LaunchOptions
                 case "--dev-panel": o.Dev = o.DevPanel = true; break;
                 case "--bench": o.Bench = true; break;
                 case "--verbose": o.Verbose = true; break;
+                case "--skip-identity": o.SkipIdentity = true; break;
+                case "--server":
+                    if (!TakeText(args, ref i, a, out var server, out error)) return null;
+                    if (!Uri.TryCreate(server, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = $"--server takes an http or https address, not '{server}'";
+                        return null;
+                    }
+                    o.Server = uri.AbsoluteUri;
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--frames":
                     if (!TakeInt(args, ref i, a, 1, out var frames, out error)) return null;

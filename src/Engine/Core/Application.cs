@@ -38,6 +38,9 @@ public static class Application
     /// <summary>The program's version text.</summary>
     public static string Version { get; set; } = "1.0.0";
 
+    /// <summary>The application's package identifier.</summary>
+    public static string Identifier { get; set; } = "com.orvi.fennick";
+
     /// <summary>Opens a web address in the system's browser; the window layer sets it. Returns false when it could not.</summary>
     public static Func<string, bool> UrlOpener { get; set; } = DefaultOpenUrl;
 
