@@ -53,6 +53,7 @@ public sealed class GameBoot : IGameBoot
         GameScene.Register(world);
         HomeScene.Register(world);
         LoadingCanvas.Register(world.Templates);
+        MetaFeatures.Install(world);
         LevelPopups.Install(world);
         if (options.DeveloperScene)
             return DevScene.Name;

@@ -72,9 +72,9 @@ public sealed class PopupResultTests : IDisposable
 
         Lose(10);
         Assert.Equal(0, UserData.gameData.failCount);
-        Assert.False(LoopTestWorld.IsShowing(NoticePopup.SpecialOfferName));
+        Assert.False(LoopTestWorld.IsShowing(nameof(SpecialOffer)));
         w.Driver.Seconds(FailMenu.SpecialOfferDelay + 0.1);
-        Assert.True(LoopTestWorld.IsShowing(NoticePopup.SpecialOfferName));
+        Assert.True(LoopTestWorld.IsShowing(nameof(SpecialOffer)));
     }
 
     [Theory]

@@ -247,7 +247,7 @@ public sealed partial class BonusSpin : PopupBase
         var popup = root.AddComponent<BonusSpin>();
         var centre = new Vector2(0, 50);
         RewardViews.Rays(panel.Transform, 760, centre).Alpha = 0.55f;
-        PopupViews.Picture(panel.Transform, "Stand", "wheel_stand", new Vector2(360, 220), centre + new Vector2(0, -250));
+        PopupViews.Picture(panel.Transform, "Stand", "wheel_stand", new Vector2(300, 150), centre + new Vector2(0, -262));
         var disc = PopupViews.Picture(panel.Transform, "Wheel", "wheel_disc", new Vector2(580, 580), centre);
         popup.wheel = disc.RectTransform;
         var slots = new RewardWheel[8];
@@ -264,8 +264,8 @@ public sealed partial class BonusSpin : PopupBase
         _ = hub;
         var pointer = PopupViews.Picture(panel.Transform, "Pointer", "wheel_pointer", new Vector2(90, 120), centre + new Vector2(0, 280));
         popup.pointer = pointer.RectTransform;
-        popup.spinBtn = PopupViews.Button(panel.Transform, "Spin", "button_green", new Vector2(320, 116), Localization.Get("BonusSpin/Spin"), new Vector2(0, -330), 46);
-        popup.timesText = PopupViews.Text(panel.Transform, "Spins", "", 28, new Vector2(500, 44), new Vector2(0, -415));
+        popup.spinBtn = PopupViews.Button(panel.Transform, "Spin", "button_green", new Vector2(320, 116), Localization.Get("BonusSpin/Spin"), new Vector2(0, -352), 46);
+        popup.timesText = PopupViews.Text(panel.Transform, "Spins", "", 28, new Vector2(500, 44), new Vector2(0, -436));
         popup.closeBtn = PopupViews.Close(panel);
         PopupViews.OpenClose(root);
     }

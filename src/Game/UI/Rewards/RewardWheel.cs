@@ -81,7 +81,7 @@ public sealed class RewardWheel : Component
     {
         var holder = UiFactory.CreateObject(parent, name, new Vector2(130, 150) * scale);
         var slot = holder.GameObject.AddComponent<RewardWheel>();
-        slot.icon = PopupViews.Picture(holder.Transform, "Icon", "coin", new Vector2(86, 86) * scale, new Vector2(0, 16) * scale);
+        slot.icon = PopupViews.Picture(holder.Transform, "Icon", "coin", new Vector2(80, 80) * scale, new Vector2(0, 22) * scale);
         slot.icon.PreserveAspect = true;
         slot.countText = PopupViews.Title(holder.Transform, "Count", "", 32 * scale, new Vector2(130, 44) * scale);
         slot.countText.RectTransform.AnchoredPosition = new Vector2(0, -44) * scale;
@@ -89,7 +89,7 @@ public sealed class RewardWheel : Component
         var marks = new GameObject[4];
         for (var i = 0; i < 4; i++)
         {
-            var mark = PopupViews.Picture(holder.Transform, "x" + (i + 2).ToString(CultureInfo.InvariantCulture), "x" + (i + 2).ToString(CultureInfo.InvariantCulture), new Vector2(64, 64) * scale, new Vector2(0, -40) * scale);
+            var mark = PopupViews.Picture(holder.Transform, "x" + (i + 2).ToString(CultureInfo.InvariantCulture), "x" + (i + 2).ToString(CultureInfo.InvariantCulture), new Vector2(58, 58) * scale, new Vector2(0, -42) * scale);
             mark.GameObject.SetActive(false);
             marks[i] = mark.GameObject;
         }

@@ -26,10 +26,10 @@ public sealed partial class SlotMachine
     private static void Build(GameObject root)
     {
         PopupViews.Root(root, 0.7f);
-        var panel = PopupViews.Panel(root.Transform, new Vector2(700, 1100), Localization.Get("SlotMachine/Title"), -10);
+        var panel = PopupViews.Panel(root.Transform, new Vector2(700, 1040), Localization.Get("SlotMachine/Title"), -10);
         var popup = root.AddComponent<SlotMachine>();
-        var centre = new Vector2(0, 90);
-        var body = UiFactory.CreateImage(panel.Transform, "Body", "slot_body", new Vector2(680, 680));
+        var centre = new Vector2(0, 70);
+        var body = UiFactory.CreateImage(panel.Transform, "Body", "slot_body", new Vector2(664, 664));
         body.RectTransform.AnchoredPosition = centre;
         body.RaycastTarget = false;
         body.Transform.SetAsFirstSibling();
@@ -40,7 +40,7 @@ public sealed partial class SlotMachine
             for (var k = 0; k < perSide; k++)
             {
                 var t = -1f + 2f * k / perSide;
-                var p = side switch { 0 => new Vector2(t, 1), 1 => new Vector2(1, -t), 2 => new Vector2(-t, -1), _ => new Vector2(-1, t) } * 322;
+                var p = side switch { 0 => new Vector2(t, 1), 1 => new Vector2(1, -t), 2 => new Vector2(-t, -1), _ => new Vector2(-1, t) } * 314;
                 var bulb = PopupViews.Picture(body.Transform, "Bulb" + bulbs.Count, bulbs.Count % 2 == 0 ? "slot_bulb_on" : "slot_bulb_off", new Vector2(26, 26), p);
                 bulbs.Add(bulb);
             }
@@ -50,7 +50,7 @@ public sealed partial class SlotMachine
         screen.RectTransform.AnchoredPosition = centre;
         screen.RaycastTarget = false;
         var idle = UiFactory.CreateObject(screen.Transform, "Idle", new Vector2(420, 420));
-        PopupViews.Picture(idle.Transform, "Sevens", "slot_sevens", new Vector2(300, 120), new Vector2(0, 70));
+        PopupViews.Picture(idle.Transform, "Reels", "slot_reels", new Vector2(300, 120), new Vector2(0, 70));
         var hint = PopupViews.Title(idle.Transform, "Hint", Localization.Get("SlotMachine/Hint"), 34, new Vector2(380, 60));
         hint.RectTransform.AnchoredPosition = new Vector2(0, -40);
         popup.timesText = PopupViews.Title(idle.Transform, "Plays", "", 30, new Vector2(380, 50));
@@ -72,8 +72,8 @@ public sealed partial class SlotMachine
             lights[i] = SlotLightView.Build(panel.Transform, "Light" + i, 86, LightPosition(i, centre));
         popup.lights = lights;
 
-        popup.playBtn = PopupViews.Button(panel.Transform, "Play", "button_green", new Vector2(300, 116), Localization.Get("SlotMachine/Play"), new Vector2(0, -335), 46);
-        var video = PopupViews.Button(panel.Transform, "Video", "button_orange", new Vector2(340, 116), "", new Vector2(0, -335), 34);
+        popup.playBtn = PopupViews.Button(panel.Transform, "Play", "button_green", new Vector2(300, 116), Localization.Get("SlotMachine/Play"), new Vector2(0, -330), 46);
+        var video = PopupViews.Button(panel.Transform, "Video", "button_orange", new Vector2(340, 116), "", new Vector2(0, -330), 34);
         PopupViews.Picture(video.Transform, "Icon", "icon_video", new Vector2(70, 58), new Vector2(-112, 4));
         var watch = PopupViews.Title(video.Transform, "Watch", Localization.Get("SlotMachine/Watch"), 34, new Vector2(200, 50));
         watch.RectTransform.AnchoredPosition = new Vector2(30, 14);
@@ -81,7 +81,7 @@ public sealed partial class SlotMachine
         popup.videoCountText.RectTransform.AnchoredPosition = new Vector2(30, -24);
         RewardViews.SetCaption(video, "");
         popup.videoBtn = video;
-        popup.waitText = PopupViews.Text(panel.Transform, "Wait", "", 28, new Vector2(560, 44), new Vector2(0, -425));
+        popup.waitText = PopupViews.Text(panel.Transform, "Wait", "", 28, new Vector2(560, 44), new Vector2(0, -420));
         popup.closeBtn = PopupViews.Close(panel);
         PopupViews.OpenClose(root);
     }

@@ -14,6 +14,9 @@ public sealed class TipsPanel : PopupBase
     /// <summary>The tip's title.</summary>
     public Label? titleText;
 
+    /// <summary>The tip's picture.</summary>
+    public Image? icon;
+
     /// <summary>The tip shown.</summary>
     public int Tip { get; private set; } = -1;
 
@@ -33,6 +36,8 @@ public sealed class TipsPanel : PopupBase
             tipText.Text = Localization.Get($"Tips/Tip{n}");
         if (titleText != null)
             titleText.Text = Localization.Get($"Tips/Title{n}");
+        if (icon != null)
+            icon.Sprite = n == 0 ? "icon_gold_L" : "icon_gift";
     }
 
     /// <summary>Registers the panel's template under its class name.</summary>
@@ -44,7 +49,7 @@ public sealed class TipsPanel : PopupBase
         var panel = PopupViews.Panel(root.Transform, new Vector2(600, 520), "");
         var popup = root.AddComponent<TipsPanel>();
         popup.titleText = panel.Transform.Find("Ribbon/Title")?.GameObject.GetComponent<Label>();
-        PopupViews.Picture(panel.Transform, "Icon", "icon_gold_L", new Vector2(120, 120), new Vector2(0, 110));
+        popup.icon = PopupViews.Picture(panel.Transform, "Icon", "icon_gold_L", new Vector2(120, 120), new Vector2(0, 110));
         popup.tipText = PopupViews.Text(panel.Transform, "Tip", "", 30, new Vector2(470, 150), new Vector2(0, -30));
         PopupViews.Close(panel).OnClick.AddListener(popup.ClickClose);
         PopupViews.Button(panel.Transform, "Ok", "button_green", new Vector2(260, 100), Localization.Get("Common/Ok"), new Vector2(0, -170)).OnClick.AddListener(popup.ClickClose);
