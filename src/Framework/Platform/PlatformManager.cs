@@ -170,10 +170,10 @@ public sealed class PlatformManager : ComponentSingleton<PlatformManager>
         DataOwners.SaveAll();
     }
 
-    /// <summary>Plug-in answer: the purchase of the product failed; the failure callback runs once.</summary>
+    /// <summary>Plug-in answer: the purchase of the product failed; the failure callback, when the purchase has one, runs once and ends the purchase.</summary>
     public void OnBillingFailed(string iapId)
     {
-        if (TakeAnswer(iapId, out _, out var fail))
+        if (_billingFailListener != null && TakeAnswer(iapId, out _, out var fail))
             fail?.Invoke(iapId);
     }
 
