@@ -46,6 +46,7 @@ public static class ArtKit
         WheelArt.AddTo(catalog);
         ChestArt.AddTo(catalog);
         ShopArt.AddTo(catalog);
+        OnlineArt.AddTo(catalog);
         return catalog;
     }
 }
