@@ -180,7 +180,7 @@ public sealed partial class BonusSpin : PopupBase
         else if (slot.type is SpinType.gold1 or SpinType.gold2)
         {
             gold = slot.count;
-            data.Coins = RewardGrants.AddCoins(data.coins, gold);
+            data.AddCoins(gold);
             TrackHelper.CoinAdd("wheel", gold);
             tip = Localization.Get("RewardTips/Tips2");
         }

@@ -94,7 +94,7 @@ public sealed class DailyReward : PopupBase
         var coins = day < days.Length ? days[day].Coins : DailyRewardSettings.Instance.Coins(day);
         data.currentRewardIndex = day;
         data.dateReward = now;
-        data.Coins = RewardGrants.AddCoins(data.coins, Math.Max(0, coins));
+        data.AddCoins(Math.Max(0, coins));
         TrackHelper.CoinAdd("daily", coins);
         UserData.Save();
         Audio.PlaySound("coin");

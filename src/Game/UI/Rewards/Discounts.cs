@@ -48,7 +48,7 @@ public static class Discounts
         var coins = CoinsInstead(level, now);
         var data = UserData.gameData;
         if (coins > 0)
-            data.Coins = RewardGrants.AddCoins(data.coins, coins);
+            data.AddCoins(coins);
         else
             data.AddDiscountTime(level, now);
         return coins;

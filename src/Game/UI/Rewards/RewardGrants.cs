@@ -72,7 +72,7 @@ public static class RewardGrants
                 data.AddShopBuyLifeTime(now, count);
                 return 0;
             case >= SlotRewards.jinbi1 and <= SlotRewards.jinbi4:
-                data.Coins = AddCoins(data.coins, count);
+                data.AddCoins(count);
                 return count;
         }
         var timed = TimedBooster(target);
@@ -83,7 +83,4 @@ public static class RewardGrants
             data.AddBoostCount(stock, count);
         return 0;
     }
-
-    /// <summary>Coins plus an amount, held at the largest number the record can keep.</summary>
-    public static int AddCoins(int coins, int add) => (int)Math.Clamp((long)coins + add, 0, int.MaxValue);
 }

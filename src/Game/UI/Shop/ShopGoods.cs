@@ -92,7 +92,7 @@ public static class ShopGoods
     {
         var item = ShopPanelSettings.Instance.LimitItems[i];
         var data = UserData.gameData;
-        data.Coins = RewardGrants.AddCoins(data.coins, m * item.gold);
+        data.AddCoins(m * item.gold);
         AddGoods(BoosterGoods, m * item.boosterGoodsCount, now);
         AddGoods(BonusGoods, m * item.bonusGoodsCount, now);
         data.AddShopLimitBuyList(i);
@@ -104,7 +104,7 @@ public static class ShopGoods
     {
         var item = ShopPanelSettings.Instance.NormalItem(g) ?? throw new ArgumentOutOfRangeException(nameof(g));
         var data = UserData.gameData;
-        data.Coins = RewardGrants.AddCoins(data.coins, m * item.gold);
+        data.AddCoins(m * item.gold);
         AddGoods(BoosterGoods, m * item.boosterGoodsCount, now);
         AddGoods(BonusGoods, m * item.bonusGoodsCount, now);
         if (item.lifeTimeCount > 0)
@@ -117,7 +117,7 @@ public static class ShopGoods
     {
         var item = ShopPanelSettings.Instance.goldList[i];
         var data = UserData.gameData;
-        data.Coins = RewardGrants.AddCoins(data.coins, m * item.gold);
+        data.AddCoins(m * item.gold);
         Paid(item.id, Price(item.cost, item.uscost), item.gold, m);
         return m * item.gold;
     }
@@ -127,7 +127,7 @@ public static class ShopGoods
     {
         var offer = ShopPanelSettings.Instance.specialOffer;
         var data = UserData.gameData;
-        data.Coins = RewardGrants.AddCoins(data.coins, offer.gold);
+        data.AddCoins(offer.gold);
         foreach (var b in Boosters)
             data.AddBoostCount(b, offer.bonusGoodsCount);
         data.isBuySpecialOffer = true;

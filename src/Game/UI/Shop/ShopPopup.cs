@@ -40,7 +40,7 @@ public sealed class ShopPopup : PopupBase
         {
             var coins = GameSettings.Instance.coinsReward;
             var data = UserData.gameData;
-            data.Coins = RewardGrants.AddCoins(data.coins, coins);
+            data.AddCoins(coins);
             if (GameObject.ActiveSelf)
                 Close();
             RewardPopup.Show(RewardTypes.Coins, coins);

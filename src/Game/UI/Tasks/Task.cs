@@ -189,7 +189,7 @@ public sealed class Task
                 data.AddBoostCount(stock, r.Count);
             if (r.tasksRewards == Rewards.jinbi)
             {
-                data.Coins = RewardGrants.AddCoins(data.coins, r.Count);
+                data.AddCoins(r.Count);
                 TrackHelper.CoinAdd("task", r.Count);
             }
             life |= r.tasksRewards == Rewards.tili;

@@ -74,7 +74,7 @@ public static class VipCards
         else
             data.vipTime = now.Date;
         data.hasPay = true;
-        data.Coins = RewardGrants.AddCoins(data.coins, card.getNowCoins);
+        data.AddCoins(card.getNowCoins);
         TrackHelper.CoinAdd(type == SVip ? "svipGetNow" : "vipGetNow", card.getNowCoins);
         var price = Price(type);
         TrackHelper.Pay(type == SVip ? "svip" : "vip", price, 1, UserData.levelDB.currentLevel);
@@ -109,7 +109,7 @@ public static class VipCards
             previous = DrawBox(card, table, previous, UserData.levelDB.currentLevel);
             data.AddVipBox(type, previous);
         }
-        data.Coins = RewardGrants.AddCoins(data.coins, card.dayCoins * days);
+        data.AddCoins(card.dayCoins * days);
         TrackHelper.CoinAdd(type == SVip ? "svipDaily" : "vipDaily", card.dayCoins * days);
         data.SlotTimes = data.slotTimes + card.slot * days;
         data.LuckyWheelFreeTimes = data.luckyWheelFreeTimes + card.wheel * days;
