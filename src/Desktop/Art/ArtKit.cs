@@ -46,6 +46,10 @@ public static class ArtKit
         FurnitureArt.AddTo(catalog);
         DinerArt.AddTo(catalog);
         RestaurantUiArt.AddTo(catalog);
+        SlotMachineArt.AddTo(catalog);
+        WheelArt.AddTo(catalog);
+        ChestArt.AddTo(catalog);
+        ShopArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
         return catalog;
     }
