@@ -20,6 +20,12 @@ public sealed class LaunchOptions
     /// <summary>Stop after this many frames (null: run until the game or the player quits).</summary>
     public int? Frames { get; private set; }
 
+    /// <summary>
+    /// True when the window advances by a fixed step without the frame cap: a run with a frame
+    /// limit, whose last frame (and screenshot) must not depend on the machine's speed.
+    /// </summary>
+    public bool FixedStep => Frames != null && !Bench;
+
     /// <summary>Seed of every random draw.</summary>
     public int Seed { get; private set; } = Environment.TickCount & int.MaxValue;
 

@@ -79,6 +79,16 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
     }
 
     [Fact]
+    public void A_run_of_so_many_frames_shows_the_same_picture_every_time()
+    {
+        // The level's chef and its hints never stand still: on the wall clock frame 40 would show
+        // them wherever the machine's speed had got them.
+        var (first, _) = Shoot(40, "--level", "1");
+        var (second, _) = Shoot(40, "--level", "1");
+        Assert.True(first.Rgba.AsSpan().SequenceEqual(second.Rgba), "two runs of the same frames drew different pictures");
+    }
+
+    [Fact]
     public void The_win_popup_shows_its_title_the_level_and_both_buttons()
     {
         var (png, facts) = Shoot(330, "--show", "win");

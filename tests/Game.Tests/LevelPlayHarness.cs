@@ -11,7 +11,7 @@ public sealed class LevelPlayHarness : IDisposable
 {
     public LevelPlayHarness(int seed = 1)
     {
-        SaveDir = Directory.CreateTempSubdirectory("level-play-").FullName;
+        SaveDir = TestFolders.New("level-play-");
         World = World.Create(new WorldOptions { Seed = seed, RethrowExceptions = true, ContentRoot = BoardHarness.ContentRoot, SaveDirectory = SaveDir });
         Driver = new FixedStepDriver(World);
         GameScene.Register(World);
@@ -48,8 +48,7 @@ public sealed class LevelPlayHarness : IDisposable
     public void Start(Level level)
     {
         Lm.StartLevel(level);
-        Driver.Until(() => Lm.GameState == GameState.Playing, 600);
-        Assert.Equal(GameState.Playing, Lm.GameState);
+        Driver.WaitUntil(() => Lm.GameState == GameState.Playing, 600, "the level's play");
     }
 
     /// <summary>Colours the blocks by rows of digits (as the board tests draw them).</summary>

@@ -10,8 +10,8 @@ public sealed class PlayerTestWorld : IDisposable
 
     public PlayerTestWorld(string? saveDir = null, string? contentRoot = null, Action<PlayerTestWorld>? beforeStart = null)
     {
-        SaveDir = saveDir ?? Directory.CreateTempSubdirectory("game-save-").FullName;
-        ContentRoot = contentRoot ?? Directory.CreateTempSubdirectory("game-content-").FullName;
+        SaveDir = saveDir ?? TestFolders.New("game-save-");
+        ContentRoot = contentRoot ?? TestFolders.New("game-content-");
         World = World.Create(new WorldOptions { Seed = 1, RethrowExceptions = true, SaveDirectory = SaveDir, ContentRoot = ContentRoot });
         Driver = new FixedStepDriver(World);
         Device = Start;
