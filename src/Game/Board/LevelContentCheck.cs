@@ -22,6 +22,7 @@ public static class LevelContentCheck
         var present = new Dictionary<string, int>(StringComparer.Ordinal);
         var pictures = new HashSet<string>(StringComparer.Ordinal);
         var w = level.size.X;
+        var covered = new int[level.Blocks.Length];
         for (var i = 0; i < level.Blocks.Length; i++)
         {
             var b = level.Blocks[i];
@@ -37,7 +38,10 @@ public static class LevelContentCheck
             if (b.type == BlocksTypes.Item && overlay)
                 throw new LevelLoadException(file, fieldOf(i) + ".itemKind", $"{at}: '{d.name}' is an overlay; lay it with an Overlap cell or overlapBlockObject");
             if (b.type == BlocksTypes.Item)
+            {
                 CheckItem(level, b, d, file, fieldOf(i), at, x, y);
+                Cover(level, covered, d, file, fieldOf(i), at, x, y);
+            }
             Count(present, pictures, d, b.color);
             if (!string.IsNullOrEmpty(b.overlapBlockObject))
             {
@@ -86,6 +90,24 @@ public static class LevelContentCheck
             throw new LevelLoadException(file, field + ".itemKind", $"{at}: '{d.name}' starts on the bottom cell of its column, where it could never be collected (it is collected when it lands there)");
     }
 
+    /// <summary>Marks the cells an authored item covers; two authored items on one cell are an error (the later one would replace the other).</summary>
+    private static void Cover(Level level, int[] covered, ItemTemplateData d, string file, string field, string at, int x, int y)
+    {
+        var w = level.size.X;
+        var size = d.size.ToVector();
+        for (var cx = x; cx < x + size.X; cx++)
+            for (var cy = y; cy < y + size.Y; cy++)
+            {
+                var i = cx + cy * w;
+                if (covered[i] > 0)
+                {
+                    var other = covered[i] - 1;
+                    throw new LevelLoadException(file, field + ".itemKind", $"{at}: '{d.name}' covers cell {cx},{cy}, which the item of cell {other % w},{other / w} already covers");
+                }
+                covered[i] = x + y * w + 1;
+            }
+    }
+
     private static void CheckBottles(Level level, LevelBlock b, ItemTemplateData d, string file, string field, string at)
     {
         var slots = d.obstacle?.slots.Count ?? 0;
@@ -124,21 +146,25 @@ public static class LevelContentCheck
     /// <summary>Notes a kind on the board, the pictures it can give the goals, and what it brings with it (what it throws or leaves).</summary>
     private static void Count(Dictionary<string, int> present, HashSet<string> pictures, ItemTemplateData d, int color)
     {
-        present[d.name] = present.GetValueOrDefault(d.name) + 1;
+        var had = present.GetValueOrDefault(d.name);
+        present[d.name] = had >= Unbounded ? had : had + 1;
         if (d.GoalPictureFor(color) is { } p)
             pictures.Add(p);
         if (d.obstacle?.gives is { Length: > 0 } given)
             pictures.Add(given);
         foreach (var follow in new[] { d.obstacle?.throws, d.obstacle?.leaves })
         {
-            if (string.IsNullOrEmpty(follow) || present.ContainsKey(follow) || ItemTemplates.Get(follow) is not { } next)
+            if (string.IsNullOrEmpty(follow) || ItemTemplates.Get(follow) is not { } next)
                 continue;
             // What a kind brings with it can appear any number of times.
-            present[follow] = int.MaxValue / 2;
+            present[follow] = Unbounded;
             if (next.GoalPictureFor(0) is { } q)
                 pictures.Add(q);
         }
     }
+
+    /// <summary>The count of a kind that some blocker on the board keeps making.</summary>
+    private const int Unbounded = int.MaxValue / 2;
 
     private static void CheckGoals(Level level, string file, Dictionary<string, int> present, HashSet<string> pictures)
     {

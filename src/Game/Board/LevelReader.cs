@@ -33,6 +33,21 @@ public static class LevelReader
         return Parse(text, file);
     }
 
+    /// <summary>Loads and checks a record from a file outside the content folder (a level being authored).</summary>
+    public static Level LoadFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new LevelLoadException(path, "", "cannot be read: " + e.Message, e);
+        }
+        return Parse(text, path);
+    }
+
     /// <summary>Reads and checks a record from its JSON text; the file name is used in error messages.</summary>
     public static Level Parse(string json, string file)
     {

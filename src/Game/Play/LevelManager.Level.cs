@@ -117,6 +117,7 @@ public partial class LevelManager
             levelNum = gm.restartedLevel;
             gm.restartedLevel = 0;
         }
+        record ??= gm.developerLevel;
         AdHelper.RunningLevel = RunningLevel;
         AdHelper.ShowBanner();
         try

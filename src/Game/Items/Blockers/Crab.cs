@@ -47,7 +47,7 @@ public sealed class Crab : Blocker
     {
         if (destroyed)
             return;
-        if (Overlap is { protectLayer: true } shield && shield != this)
+        if (Overlap is { protectLayer: true } shield)
         {
             DestroyObstacleByOther(shield);
             return;

@@ -45,7 +45,7 @@ public sealed class PearlOysters : Blocker
     {
         if (destroyed)
             return;
-        if (Overlap is { protectLayer: true } shield && shield != this)
+        if (Overlap is { protectLayer: true } shield)
         {
             shield.DestroyObstacle(this);
             return;
