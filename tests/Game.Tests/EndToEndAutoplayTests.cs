@@ -33,9 +33,9 @@ public class EndToEndAutoplayTests
         Assert.True(r.GetProperty("move_counter").GetInt32() > 0);
 
         var saved = File.ReadAllText(Path.Combine(save, "save.json"));
-        var prefs = File.ReadAllText(Path.Combine(save, Prefs.FileName));
         if (state == "Win")
         {
+            var prefs = File.ReadAllText(Path.Combine(save, Prefs.FileName));
             Assert.InRange(r.GetProperty("stars").GetInt32(), 0, 3);
             Assert.Contains($"Level.{level:000}.StarsCount", prefs);
             Assert.Contains($"\"currentLevel\":{level + 1}", saved.Replace(" ", ""));
@@ -55,16 +55,28 @@ public class EndToEndAutoplayTests
         Assert.Contains("Levels/Level_999.json", e.Message);
     }
 
+    [Fact]
+    public void Automatic_play_of_the_current_level_after_the_last_win_stops_the_start_saying_so()
+    {
+        var world = World.Create(new WorldOptions { ContentRoot = BoardHarness.ContentRoot, SaveDirectory = TestFolders.New("e2e-") });
+        SaveStore.Save("LevelDB", new LevelDB { currentLevel = 21 });
+        var e = Assert.Throws<LevelLoadException>(() => new GameBoot().Boot(world, new BootOptions { Autoplay = true }));
+        Assert.Contains("all 20 levels are won", e.Message);
+    }
+
     [Theory]
     // a record whose Blocks array is too short, one with an unknown cell type, one with a field of the wrong type
     [InlineData("""{"size":{"x":2,"y":2},"Blocks":[{"type":"Square"}]}""", "Blocks")]
     [InlineData("""{"size":{"x":1,"y":1},"Blocks":[{"type":"Lava"}]}""", "type")]
     [InlineData("""{"moves":"many","size":{"x":1,"y":1},"Blocks":[{"type":"Square"}]}""", "moves")]
+    // a record that could never be won, and a file that is not UTF-8 text (written as Latin-1)
+    [InlineData("""{"size":{"x":2,"y":1},"Blocks":[{"type":"Square"},{"type":"Square"}]}""", "targets")]
+    [InlineData("{\"num\":\"\u00ff\"}", "not UTF-8")]
     public void A_broken_level_record_shows_a_notice_and_goes_home(string record, string field)
     {
         var content = TestFolders.New("e2e-content-");
         CopyTree(BoardHarness.ContentRoot, content);
-        File.WriteAllText(Path.Combine(content, "Levels", "Level_1.json"), record);
+        File.WriteAllText(Path.Combine(content, "Levels", "Level_1.json"), record, System.Text.Encoding.Latin1);
         var world = World.Create(new WorldOptions { ContentRoot = content, SaveDirectory = TestFolders.New("e2e-") });
         new GameBoot().Boot(world, new BootOptions());
         world.Scenes.Register(LevelManager.MainSceneName, _ => new GameObject("Home"));

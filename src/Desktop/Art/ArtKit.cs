@@ -47,6 +47,7 @@ public static class ArtKit
         CreatureArt.AddTo(catalog);
         FoodArt.AddTo(catalog);
         BlockerEffectArt.AddTo(catalog);
+        OnlineArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -17,7 +17,12 @@ public partial class Item
         ActivateItem();
     }
 
-    /// <summary>The tap handler: filters the tap and passes an accepted one to the level controller.</summary>
+    /// <summary>
+    /// The tap handler, for the player's touches and for taps made by code (the automatic player,
+    /// boosters, tutorials): filters the tap by the item and the level's state and passes an
+    /// accepted one to the level controller. Whether a touch was meant for the interface is decided
+    /// where input is delivered, not here.
+    /// </summary>
     public virtual void ActivateItem()
     {
         var lm = LevelManager.Instance;
@@ -32,8 +37,6 @@ public partial class Item
             return;
         var state = lm.GameState;
         if (state != GameState.Playing && state != GameState.Tutorial)
-            return;
-        if (World.Current.Input.IsPointerOverInterface())
             return;
         if (state == GameState.Tutorial && !guideTouchable)
             return;

@@ -3,11 +3,17 @@ using Engine.UI;
 
 namespace Fennick;
 
-/// <summary>A text that shows a level number: the level being played, or else the player's current level.</summary>
+/// <summary>
+/// A text that shows a level number: the level being played, or else the player's current level;
+/// outside a level, once every level is won, it says that more levels are coming.
+/// </summary>
 public sealed class LevelCounter : Component
 {
     /// <summary>The localised text with the "LEVEL_ID" parameter.</summary>
     public string textKey = "Level/Title";
+
+    /// <summary>The localised text shown outside a level once every level is won.</summary>
+    public string allWonKey = "MaxLevel/Soon";
 
     /// <summary>The text written.</summary>
     public Label? label;
@@ -22,7 +28,10 @@ public sealed class LevelCounter : Component
     public void Refresh()
     {
         label ??= GetComponent<Label>();
-        if (label != null)
-            label.Text = Localization.Get(textKey, ("LEVEL_ID", ShownLevel));
+        if (label == null)
+            return;
+        label.Text = LevelManager.Instance == null && LevelLimits.AllLevelsWon(UserData.levelDB.currentLevel)
+            ? Localization.Get(allWonKey)
+            : Localization.Get(textKey, ("LEVEL_ID", ShownLevel));
     }
 }
