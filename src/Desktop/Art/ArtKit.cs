@@ -47,6 +47,10 @@ public static class ArtKit
         CreatureArt.AddTo(catalog);
         FoodArt.AddTo(catalog);
         BlockerEffectArt.AddTo(catalog);
+        SlotMachineArt.AddTo(catalog);
+        WheelArt.AddTo(catalog);
+        ChestArt.AddTo(catalog);
+        ShopArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
         return catalog;
     }
