@@ -76,6 +76,7 @@ public static class GameSession
         {
             Scene = options.Scene,
             Level = options.Level,
+            LevelFile = options.LevelFile,
             Autoplay = options.Autoplay,
             DeveloperScene = options.Dev,
             DeveloperPanel = options.DevPanel,

@@ -46,6 +46,11 @@ public static class ArtKit
         FurnitureArt.AddTo(catalog);
         DinerArt.AddTo(catalog);
         RestaurantUiArt.AddTo(catalog);
+        CrateArt.AddTo(catalog);
+        OverlayArt.AddTo(catalog);
+        CreatureArt.AddTo(catalog);
+        FoodArt.AddTo(catalog);
+        BlockerEffectArt.AddTo(catalog);
         SlotMachineArt.AddTo(catalog);
         WheelArt.AddTo(catalog);
         ChestArt.AddTo(catalog);
