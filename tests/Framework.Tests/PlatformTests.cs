@@ -20,7 +20,12 @@ public sealed class PlatformTests : IDisposable
         public object? CallStatic(string className, string method, object?[] args, Type? resultType)
         {
             Calls.Add($"{className}.{method}({string.Join(",", args)})");
-            return method == "GetCurrencyCode" ? Currency : null;
+            return method switch
+            {
+                "GetCurrencyCode" => Currency,
+                "IsVideoReady" => true,
+                _ => null,
+            };
         }
 
         public void CallActivity(string method, object?[] args) => Calls.Add(method);
@@ -85,6 +90,54 @@ public sealed class PlatformTests : IDisposable
             p.OnBillingFailed("b");
             p.OnBillingSuccess("b");
             Assert.Equal(["ok2 b"], log);
+        }
+        finally
+        {
+            Application.Platform = "Desktop";
+        }
+    }
+
+    [Fact]
+    public void A_purchase_is_granted_once_and_only_for_the_product_asked_for()
+    {
+        AndroidHelper.Bridge = new FakePlugin();
+        Application.Platform = "Android";
+        try
+        {
+            var log = new List<string>();
+            var p = PlatformManager.Instance;
+            p.DoBilling("vip", id => log.Add("ok " + id), id => log.Add("fail " + id));
+            p.OnBillingSuccess("coins_6");
+            p.OnBillingFailed("coins_6");
+            Assert.Empty(log);
+            p.OnBillingSuccess("vip");
+            p.OnBillingSuccess("vip");
+            p.OnBillingFailed("vip");
+            Assert.Equal(["ok vip"], log);
+
+            p.DoBilling("svip", id => log.Add("ok " + id), id => log.Add("fail " + id));
+            p.OnBillingFailed("svip");
+            p.OnBillingSuccess("svip");
+            Assert.Equal(["ok vip", "fail svip"], log);
+        }
+        finally
+        {
+            Application.Platform = "Desktop";
+        }
+    }
+
+    [Fact]
+    public void A_second_end_report_of_one_video_rewards_nothing()
+    {
+        AndroidHelper.Bridge = new FakePlugin();
+        Application.Platform = "Android";
+        try
+        {
+            var rewards = 0;
+            AdManager.Instance.ShowVideo("BuySlotChance", () => rewards++);
+            AdManager.Instance.OnAdShowEnd(AdType.Video);
+            AdManager.Instance.OnAdShowEnd(AdType.Video);
+            Assert.Equal(1, rewards);
         }
         finally
         {
@@ -169,6 +222,17 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(0.5f, Engine.Time.TimeScale);
         AdManager.Instance.OnAdClose(AdType.Native);
         Assert.False(AdMask.isMasking);
+
+        // Shown twice before it is hidden, it still gives back the speed from before the first showing.
+        AdMask.Instance.Show();
+        AdMask.Instance.Show();
+        AdMask.Instance.Hide();
+        Assert.Equal(0.5f, Engine.Time.TimeScale);
+        // A mask that only blocked input gives back nothing: a game paused by something else stays paused.
+        Engine.Time.TimeScale = 0f;
+        AdMask.Instance.ShowEmpty();
+        AdMask.Instance.Hide();
+        Assert.Equal(0f, Engine.Time.TimeScale);
         Assert.Equal("广告加载中...", AdMask.Caption(new System.Globalization.CultureInfo("zh-TW")));
         Assert.Equal("Ad is loading...", AdMask.Caption(new System.Globalization.CultureInfo("fr-FR")));
     }

@@ -50,7 +50,8 @@ public sealed class PopupResultTests : IDisposable
         w.Driver.Seconds(2);
         Assert.True(menu.nextBtn.ActiveSelf);
         Assert.True(menu.goldShow!.ActiveSelf);
-        Assert.False(menu.task_menu!.ActiveSelf);
+        // The weekly ladder opened with the home screen, so the win shows its button.
+        Assert.True(menu.task_menu!.ActiveSelf);
         Assert.Equal(WinCharacter.Loop, menu.skeletonAnim.CurrentAnimationName);
 
         LoopTestWorld.Press(menu, "Panel/Next");
@@ -72,9 +73,9 @@ public sealed class PopupResultTests : IDisposable
 
         Lose(10);
         Assert.Equal(0, UserData.gameData.failCount);
-        Assert.False(LoopTestWorld.IsShowing(NoticePopup.SpecialOfferName));
+        Assert.False(LoopTestWorld.IsShowing(nameof(SpecialOffer)));
         w.Driver.Seconds(FailMenu.SpecialOfferDelay + 0.1);
-        Assert.True(LoopTestWorld.IsShowing(NoticePopup.SpecialOfferName));
+        Assert.True(LoopTestWorld.IsShowing(nameof(SpecialOffer)));
     }
 
     [Theory]

@@ -10,7 +10,7 @@ namespace Fennick;
 public sealed class ScreenPreview : Component
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = ["playmenu", "settings", "win", "lose", "offer", "pause"];
+    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens)];
 
     /// <summary>The screen to open.</summary>
     public string screen = "";
@@ -46,7 +46,7 @@ public sealed class ScreenPreview : Component
             done = true;
             if (screen == "settings")
                 menu.OpenSettings();
-            else
+            else if (!MetaPreview.Open(screen))
                 menu.OnStartClick();
             return;
         }
