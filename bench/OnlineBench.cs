@@ -8,6 +8,7 @@ using Engine;
 using Fennick;
 using Fennick.Desktop;
 using OrviFramework;
+using Task = System.Threading.Tasks.Task;
 
 namespace Bench;
 

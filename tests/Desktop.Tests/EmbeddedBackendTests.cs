@@ -2,6 +2,8 @@ using OrviFramework;
 
 namespace Fennick.Desktop.Tests;
 
+using Task = System.Threading.Tasks.Task;
+
 public sealed class EmbeddedBackendTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("fennick-embedded-").FullName;
