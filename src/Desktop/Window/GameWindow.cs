@@ -66,7 +66,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? (settings.Width, settings.Height);
-        OpenWindow(width, height, settings.TitleFor(Localization.CurrentLanguageCode));
+        OpenWindow(width, height, WindowSettings.Title());
         try
         {
             Raylib.SetWindowMinSize(Math.Min(settings.MinWidth, width), Math.Min(settings.MinHeight, height));
@@ -195,7 +195,7 @@ public sealed class GameWindow : IDisposable
         audio.Update();
     }
 
-    private void OnLanguageChanged(string language) => Raylib.SetWindowTitle(settings.TitleFor(Localization.CurrentLanguageCode));
+    private void OnLanguageChanged(string language) => Raylib.SetWindowTitle(WindowSettings.Title());
 
     private void DrawFrame(bool capture)
     {
