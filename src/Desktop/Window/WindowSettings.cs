@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Engine;
 using System.Text.Json.Serialization;
+using Engine;
 
 namespace Fennick.Desktop.Window;
 
