@@ -12,7 +12,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
-        "               [--show playmenu|settings|win|lose|offer|pause]";
+        "               [--show playmenu|settings|lifeshop|win|lose|offer|pause]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
     public bool Headless { get; private set; }

@@ -4,13 +4,13 @@ namespace Fennick;
 
 /// <summary>
 /// A developer shortcut to one screen of the play loop, for screenshots and checks: the play menu
-/// or the settings on the home screen, or in a level, once play has started, the win popup, the
+/// the settings or the lives shop on the home screen, or in a level, once play has started, the win popup, the
 /// loss popup or the out-of-moves offer.
 /// </summary>
 public sealed class ScreenPreview : Component
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = ["playmenu", "settings", "win", "lose", "offer", "pause"];
+    public static readonly IReadOnlyList<string> Screens = ["playmenu", "settings", "lifeshop", "win", "lose", "offer", "pause"];
 
     /// <summary>The screen to open.</summary>
     public string screen = "";
@@ -44,10 +44,18 @@ public sealed class ScreenPreview : Component
             if (GameObject.Find("HomeMenu") is not { } home || home.GetComponent<HomeMenu>() is not { } menu)
                 return;
             done = true;
-            if (screen == "settings")
-                menu.OpenSettings();
-            else
-                menu.OnStartClick();
+            switch (screen)
+            {
+                case "settings":
+                    menu.OpenSettings();
+                    break;
+                case "lifeshop":
+                    menu.OpenLifeShop();
+                    break;
+                default:
+                    menu.OnStartClick();
+                    break;
+            }
             return;
         }
         var lm = LevelManager.Instance;
