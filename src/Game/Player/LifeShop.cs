@@ -30,6 +30,7 @@ public sealed partial class LifeShop : PopupBase
     public const string AdSituation = "FreeLife";
 
     private float _timer;
+    private int shownAdsLeft = -1, shownLives = -1;
 
     /// <summary>The time to the next life as the life timer shows it.</summary>
     public string value = "";
@@ -141,8 +142,11 @@ public sealed partial class LifeShop : PopupBase
             adTimeLabel.Text = waiting ? LifeTimer.FormatWait(left) : "";
         if (adButton != null)
             adButton.Interactable = CanWatchAd;
-        if (adLeftLabel != null)
-            adLeftLabel.Text = Localization.Get("LifeShop/FreeLeft", ("COUNT", AdsLeftToday));
+        if (adLeftLabel != null && (AdsLeftToday != shownAdsLeft || adLeftLabel.Text.Length == 0))
+        {
+            shownAdsLeft = AdsLeftToday;
+            adLeftLabel.Text = Localization.Get("LifeShop/FreeLeft", ("COUNT", shownAdsLeft));
+        }
     }
 
     /// <summary>Starts the day's money purchases afresh when the day changed, shows the price and enables the button below the daily limit.</summary>
@@ -259,8 +263,12 @@ public sealed partial class LifeShop : PopupBase
     private void RefreshLives()
     {
         value = LifeTimer.Instance.value;
-        if (livesLabel != null)
-            livesLabel.Text = UserData.gameData.life.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var lives = UserData.gameData.life;
+        if (livesLabel != null && (lives != shownLives || livesLabel.Text.Length == 0))
+        {
+            shownLives = lives;
+            livesLabel.Text = lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         if (timerLabel != null)
             timerLabel.Text = value;
     }

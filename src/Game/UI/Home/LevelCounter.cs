@@ -18,11 +18,19 @@ public sealed class LevelCounter : Component
     /// <summary>Writes the number when shown.</summary>
     protected override void OnEnable() => Refresh();
 
-    /// <summary>Writes the number again.</summary>
+    private int shownLevel = -1;
+    private string? shownLanguage;
+
+    /// <summary>Writes the number again when it (or the language) changed since it was last written.</summary>
     public void Refresh()
     {
         label ??= GetComponent<Label>();
-        if (label != null)
-            label.Text = Localization.Get(textKey, ("LEVEL_ID", ShownLevel));
+        var level = ShownLevel;
+        var language = Localization.CurrentLanguageCode;
+        if (label == null || (level == shownLevel && language == shownLanguage))
+            return;
+        shownLevel = level;
+        shownLanguage = language;
+        label.Text = Localization.Get(textKey, ("LEVEL_ID", level));
     }
 }
