@@ -22,6 +22,15 @@ public sealed class BootOptions
 
     /// <summary>The interface language code ("zh" or "en").</summary>
     public string Language { get; init; } = "zh";
+
+    /// <summary>True to start through the launcher (custom data and the real-name gate) instead of opening the home screen at once.</summary>
+    public bool Launcher { get; init; }
+
+    /// <summary>Developer option: pass the real-name gate without asking.</summary>
+    public bool SkipIdentity { get; init; }
+
+    /// <summary>The game server's address, replacing the setting's (null keeps it; an empty setting runs the back end on this machine).</summary>
+    public string? ServerUrl { get; init; }
 }
 
 /// <summary>The game's start-up: registers its scenes and templates in a fresh world and names the scene to open.</summary>
@@ -32,8 +41,9 @@ public interface IGameBoot
 }
 
 /// <summary>
-/// The game's start-up. It opens the home screen; a level asked for on the command line, or
-/// automatic play, opens the level scene directly (automatic play plays it to its end and stops).
+/// The game's start-up. It opens the home screen (through the launcher when asked); a level asked
+/// for on the command line, or automatic play, opens the level scene directly (automatic play plays
+/// it to its end and stops).
 /// </summary>
 public sealed class GameBoot : IGameBoot
 {
@@ -45,6 +55,7 @@ public sealed class GameBoot : IGameBoot
 
     /// <inheritdoc />
     /// <exception cref="LevelLoadException">The level asked for is missing or malformed.</exception>
+    /// <exception cref="CanteenTableException">A canteen table is missing or unusable.</exception>
     public string Boot(World world, BootOptions options)
     {
         SaveFailureNotice.Install();
@@ -54,6 +65,12 @@ public sealed class GameBoot : IGameBoot
         HomeScene.Register(world);
         LoadingCanvas.Register(world.Templates);
         LevelPopups.Install(world);
+        CanteenDialogs.Install(world);
+        LaunchScene.Register(world);
+        OnlineStartup.Register(world);
+        OnlineStartup.SkipIdentityGate = options.SkipIdentity;
+        if (options.ServerUrl != null)
+            OrviFramework.ConstantSetting.Instance.server.url = options.ServerUrl;
         if (options.DeveloperScene)
             return DevScene.Name;
         if (options.Level is int level)
@@ -62,11 +79,28 @@ public sealed class GameBoot : IGameBoot
             GameManager.Instance.restartedLevel = level;
         }
         if (options.Autoplay)
+        {
+            if (options.Level == null)
+                CheckCurrentLevel();
             Autoplay = AutoplayRun.Begin(AutoplayOutput);
+        }
         var preview = options.Show != null && !options.Autoplay;
         if (preview)
             ScreenPreview.Begin(options.Show!);
         var toLevel = options.Level != null || options.Autoplay || (preview && ScreenPreview.InLevel(options.Show!));
-        return toLevel ? LevelManager.GameSceneName : HomeScene.Name;
+        if (toLevel)
+            return LevelManager.GameSceneName;
+        return options.Launcher && !preview ? LaunchScene.Name : HomeScene.Name;
+    }
+
+    /// <summary>The player's current level, which automatic play without a level plays, must exist and load.</summary>
+    /// <exception cref="LevelLoadException">Every level is won already, or the current level's record is broken.</exception>
+    private static void CheckCurrentLevel()
+    {
+        var current = UserData.levelDB.currentLevel;
+        if (LevelLimits.AllLevelsWon(current))
+            throw new LevelLoadException(LevelReader.ResourceName(current) + ".json", "",
+                $"no level left to play: all {LevelLimits.LastLevel} levels are won (use --level to replay one)");
+        LevelReader.Load(current);
     }
 }

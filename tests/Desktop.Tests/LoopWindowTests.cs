@@ -62,7 +62,7 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
     [Fact]
     public void The_home_screen_shows_lives_coins_the_name_and_the_start_button_with_the_level()
     {
-        var (png, facts) = Shoot(90);
+        var (png, facts) = Shoot(90, "--skip-identity");
         foreach (var text in new[] { "狐狸小厨", "第1关", "500", "5", "餐厅即将开业" })
             AssertDrawn(png, facts, text);
         Assert.Equal("狐狸小厨", facts.GetProperty("title").GetString());
@@ -77,6 +77,16 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
         Assert.True(sprites.Count(s => s.StartsWith("block_", StringComparison.Ordinal)) >= 20, "the board is filled with blocks");
         AssertDrawn(png, facts, "15");
         AssertDrawn(png, facts, "第1关");
+    }
+
+    [Fact]
+    public void A_run_of_so_many_frames_shows_the_same_picture_every_time()
+    {
+        // The level's chef and its hints never stand still: on the wall clock frame 40 would show
+        // them wherever the machine's speed had got them.
+        var (first, _) = Shoot(40, "--level", "1");
+        var (second, _) = Shoot(40, "--level", "1");
+        Assert.True(first.Rgba.AsSpan().SequenceEqual(second.Rgba), "two runs of the same frames drew different pictures");
     }
 
     [Fact]

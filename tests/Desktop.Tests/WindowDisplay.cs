@@ -3,13 +3,17 @@ using System.Diagnostics;
 namespace Fennick.Desktop.Tests;
 
 /// <summary>
-/// A display for the window tests: the session's own when DISPLAY is set, otherwise an Xvfb
-/// started on a free display number for the tests and stopped after them.
+/// A display for the window tests: the session's own when DISPLAY is set, otherwise an Xvfb of the
+/// tests' own. The server picks a free display number itself and reports it (<c>-displayfd</c>), so
+/// runs side by side never race for a number, and it is stopped politely so that it removes its own
+/// lock and socket; no other run's files are ever touched.
 /// </summary>
 public sealed class WindowDisplay : IDisposable
 {
+    /// <summary>How long the server may take to report that it is ready.</summary>
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
+
     private readonly Process? xvfb;
-    private readonly int number = -1;
 
     public WindowDisplay()
     {
@@ -19,42 +23,42 @@ public sealed class WindowDisplay : IDisposable
             Name = existing;
             return;
         }
-        for (var n = 90; n < 190; n++)
+        var psi = new ProcessStartInfo("Xvfb")
         {
-            if (!IsFree(n))
-                continue;
-            var psi = new ProcessStartInfo("Xvfb")
-            {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-                psi.ArgumentList.Add(a);
-            Process p;
-            try
-            {
-                p = Process.Start(psi)!;
-            }
-            catch (System.ComponentModel.Win32Exception e)
-            {
-                throw new InvalidOperationException("the window tests need Xvfb (Debian package xvfb) when no DISPLAY is set", e);
-            }
-            p.ErrorDataReceived += (_, _) => { };
-            p.OutputDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"))
-                Thread.Sleep(50);
-            if (p.HasExited)
-                continue;
-            xvfb = p;
-            number = n;
-            Name = $":{n}";
-            return;
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        // Descriptor 1 is the redirected standard output: the server writes its display number there once it accepts connections.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            psi.ArgumentList.Add(a);
+        Process p;
+        try
+        {
+            p = Process.Start(psi)!;
         }
-        throw new InvalidOperationException("could not start Xvfb on any display from :90 to :189");
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("the window tests need Xvfb (Debian package xvfb) when no DISPLAY is set", e);
+        }
+        var errors = new System.Text.StringBuilder();
+        p.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+                errors.AppendLine(e.Data);
+        };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(StartTimeout) || line.Result is not { } number || !int.TryParse(number.Trim(), out _))
+        {
+            Stop(p);
+            string said;
+            lock (errors)
+                said = errors.ToString().Trim();
+            throw new TimeoutException($"Xvfb did not report a display within {StartTimeout.TotalSeconds:F0} s (exit {(p.HasExited ? p.ExitCode.ToString() : "none")}): {said}");
+        }
+        xvfb = p;
+        Name = ":" + number.Trim();
     }
 
     /// <summary>The DISPLAY value to give the executable.</summary>
@@ -62,70 +66,39 @@ public sealed class WindowDisplay : IDisposable
 
     public void Dispose()
     {
-        if (xvfb == null || xvfb.HasExited)
-            return;
-        xvfb.Kill();
-        xvfb.WaitForExit(5000);
-        xvfb.Dispose();
-        // A killed server cannot remove its own lock and socket; leave the display number free for the next run.
-        TryDelete($"/tmp/.X{number}-lock");
-        TryDelete($"/tmp/.X11-unix/X{number}");
+        if (xvfb != null)
+            Stop(xvfb);
     }
 
-    /// <summary>True when no live server holds the display; the files of a server that died are cleared.</summary>
-    private static bool IsFree(int n)
+    /// <summary>Asks the server to stop (it then removes its own lock and socket); one that does not stop in time is killed.</summary>
+    private static void Stop(Process p)
     {
-        var lockFile = $"/tmp/.X{n}-lock";
-        var socket = $"/tmp/.X11-unix/X{n}";
-        if (!File.Exists(lockFile))
-            return !File.Exists(socket);
-        if (!int.TryParse(SafeRead(lockFile).Trim(), out var pid) || IsAlive(pid))
-            return false;
-        TryDelete(lockFile);
-        TryDelete(socket);
-        return !File.Exists(lockFile) && !File.Exists(socket);
+        if (!p.HasExited)
+        {
+            Terminate(p.Id);
+            if (!p.WaitForExit(10_000))
+            {
+                p.Kill();
+                p.WaitForExit(5000);
+            }
+        }
+        p.Dispose();
     }
 
-    private static bool IsAlive(int pid)
+    /// <summary>Sends the polite stop signal (SIGTERM); <see cref="Process.Kill()"/> would send SIGKILL, which leaves the lock behind.</summary>
+    private static void Terminate(int pid)
     {
+        var psi = new ProcessStartInfo("kill") { UseShellExecute = false };
+        psi.ArgumentList.Add("-TERM");
+        psi.ArgumentList.Add(pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
         try
         {
-            using var p = Process.GetProcessById(pid);
-            return !p.HasExited;
+            using var k = Process.Start(psi);
+            k?.WaitForExit(5000);
         }
-        catch (ArgumentException)
+        catch (System.ComponentModel.Win32Exception)
         {
-            return false;
-        }
-    }
-
-    private static string SafeRead(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (IOException)
-        {
-            return "";
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return "";
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
+            // No kill command: the caller's fallback kills the server outright.
         }
     }
 }

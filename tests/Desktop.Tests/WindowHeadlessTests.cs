@@ -4,11 +4,15 @@ using Engine.UI;
 namespace Fennick.Desktop.Tests;
 
 /// <summary>The developer scene run headless in the test's own process, driven through the engine's input.</summary>
-public sealed class WindowHeadlessTests
+public sealed class WindowHeadlessTests : IDisposable
 {
-    private static (World world, FixedStepDriver driver, DevBoard board) StartDevScene(bool panel = false)
+    private readonly string save = Directory.CreateTempSubdirectory("fennick-headless-").FullName;
+
+    public void Dispose() => Directory.Delete(save, true);
+
+    private (World world, FixedStepDriver driver, DevBoard board) StartDevScene(bool panel = false)
     {
-        var world = World.Create(new WorldOptions { Seed = 7, RethrowExceptions = true, SaveDirectory = Path.GetTempPath() });
+        var world = World.Create(new WorldOptions { Seed = 7, RethrowExceptions = true, SaveDirectory = save });
         var first = new GameBoot().Boot(world, new BootOptions { DeveloperScene = true, DeveloperPanel = panel });
         world.Scenes.Load(first);
         var driver = new FixedStepDriver(world);

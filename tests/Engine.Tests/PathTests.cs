@@ -149,7 +149,7 @@ public class PathTests
         w.Frames(10);
         Assert.Equal(new Vector3(goal.X, goal.Y, 0.5f), agent.Transform.Position);
         agent.Enabled = true;
-        w.Driver.Until(() => agent.ReachedDestination, 2000);
+        w.Driver.WaitUntil(() => agent.ReachedDestination, 2000, "the agent's arrival");
         Assert.Equal(2, arrivals);
     }
 

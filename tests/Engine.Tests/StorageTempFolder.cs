@@ -5,8 +5,7 @@ public sealed class StorageTempFolder : IDisposable
 {
     public StorageTempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fennick-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path);
+        Path = Directory.CreateTempSubdirectory("fennick-tests-").FullName;
     }
 
     public string Path { get; }

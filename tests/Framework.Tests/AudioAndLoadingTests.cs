@@ -49,7 +49,7 @@ public sealed class AudioAndLoadingTests : IDisposable
         LoadingManager.Instance.LoadScene("");
         Assert.Empty(steps);
         LoadingManager.Instance.LoadScene("main");
-        w.Driver.Until(() => ended > 0, 1000);
+        w.Driver.WaitUntil(() => ended > 0, 1000, "the end of the sound");
         Assert.Equal(1, ended);
         Assert.Equal("main", SceneManager.ActiveScene.Name);
         Assert.True(steps.Count >= 100);

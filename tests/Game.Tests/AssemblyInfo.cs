@@ -1,1 +1,2 @@
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: TestFramework("Game.Tests.CleaningTestFramework", "Game.Tests")]

@@ -16,7 +16,7 @@ public sealed class BoardHarness
             Seed = seed,
             RethrowExceptions = true,
             ContentRoot = ContentRoot,
-            SaveDirectory = Path.Combine(Path.GetTempPath(), "fennick-board-tests"),
+            SaveDirectory = TestFolders.New("board-"),
         });
         Driver = new FixedStepDriver(World);
         Lm = new GameObject("LevelManager").AddComponent<LevelManager>();
@@ -108,10 +108,20 @@ public sealed class BoardHarness
     public void Seconds(double s) => Driver.Seconds(s);
 
     /// <summary>Runs until the board is still and the move has ended (or the frame limit).</summary>
-    public void Settle(int maxFrames = 1200) => Driver.Until(() => !Lm.Matching && !Field.AnyItemFalling() && Field.CanFall, maxFrames);
+    public void Settle(int maxFrames = 1200) => Driver.WaitUntil(() => !Lm.Matching && !Field.AnyItemFalling() && Field.CanFall, maxFrames, "a still board");
 
     /// <summary>Registers an extra item kind for a test.</summary>
     public static void Kind(ItemTemplateData data) => ItemTemplates.Register(data);
+
+    /// <summary>Registers "Crate": an obstacle hit by any neighbouring group, with three layers to lose before it goes.</summary>
+    public static void CrateKind() => Kind(new ItemTemplateData
+    {
+        name = "Crate",
+        tag = "Blocker",
+        nonColoredObstacle = true,
+        picture = "crate",
+        layers = new() { start = 4, pictures = ["crate_1", "crate_2", "crate_3"] },
+    });
 
     private static string FindContent()
     {

@@ -22,7 +22,7 @@ public class BoardWatchTests
             else if (s == GameState.Playing && entered >= 0 && back < 0)
                 back = Time.GameTimeAsDouble - start;
         };
-        h.Driver.Until(() => back >= 0, 600);
+        h.Driver.WaitUntil(() => back >= 0, 600, "the return to play after the reshuffle");
         // Three tests half a second apart, the first half a second after the watch started.
         Assert.InRange(entered, 1.5 - 1e-6, 1.5 + 1.0 / 60 + 1e-6);
         // One second of the reshuffle text, then the squeeze, then 0.6 s.
@@ -59,7 +59,7 @@ public class BoardWatchTests
             h.Load(BoardHarness.Shape(3, "###", "###", "###"));
             h.Paint("000", "011", "222");
             h.Field.AI = true;
-            h.Driver.Until(() => h.Lm.moveCounter == 1, 120);
+            h.Driver.WaitUntil(() => h.Lm.moveCounter == 1, 120, "the first move");
             h.Settle();
             scores.Add(h.Lm.score.GetValue());
         }
@@ -72,7 +72,7 @@ public class BoardWatchTests
         var bomb = (Bomb)b.Field.CreateItem("Bomb", 4, new Vector2Int(1, 1))!;
         b.Field.CheckMatches(2);
         b.Field.AI = true;
-        b.Driver.Until(() => b.Lm.moveCounter == 1, 120);
+        b.Driver.WaitUntil(() => b.Lm.moveCounter == 1, 120, "the first move");
         b.Settle();
         Assert.True(bomb.destroyed);
         Assert.Equal(800, b.Lm.score.GetValue());

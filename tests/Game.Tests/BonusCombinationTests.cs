@@ -81,7 +81,7 @@ public class BonusCombinationTests
         b.Seconds(BonusItem.GatherSeconds + 0.05);
         var effect = b.ActiveEffect("PinwheelRocket")!.GetComponent<PinwheelRocketEffect>()!;
         Assert.Equal(0, effect.Color);
-        b.H.Driver.Until(() => !effect.GameObject.ActiveSelf, 600);
+        b.H.Driver.WaitUntil(() => !effect.GameObject.ActiveSelf, 600, "the end of the effect");
         Assert.Equal(4, b.Lm.destroyingBonusesList.Count);
         Assert.All(b.Lm.destroyingBonusesList, r => Assert.IsType<Rocket>(r));
         Assert.Equal(new[] { (0, 0), (6, 0), (0, 6), (6, 6) }.Select(p => new Vector2Int(p.Item1, p.Item2)).ToHashSet(),
@@ -107,9 +107,9 @@ public class BonusCombinationTests
         b.Tap(0, 0);
         b.Seconds(BonusItem.GatherSeconds + 0.1);
         var effect = b.ActiveEffect("PinwheelPinwheel")!;
-        b.H.Driver.Until(() => b.Lm.bonusAppearAnimate > 0, 120);
+        b.H.Driver.WaitUntil(() => b.Lm.bonusAppearAnimate > 0, 120, "a bonus appearing");
         Assert.Equal(PinwheelPinwheelEffect.HoldBoard, b.Lm.bonusAppearAnimate);
-        b.H.Driver.Until(() => !effect.ActiveSelf, 600);
+        b.H.Driver.WaitUntil(() => !effect.ActiveSelf, 600, "the end of the effect");
         Assert.Equal(0, b.Lm.bonusAppearAnimate);
         var board = from x in Enumerable.Range(0, 6) from y in Enumerable.Range(0, 6) select new Vector2Int(x, y);
         Assert.Equal(board.Except([new Vector2Int(0, 0), new Vector2Int(1, 0)]).ToHashSet(), b.BlocksHit);

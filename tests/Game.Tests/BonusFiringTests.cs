@@ -93,7 +93,7 @@ public class BonusFiringTests
         var effect = b.ActiveEffect(Rocket.EffectName)!.GetComponent<BonusRocketEffectData>()!;
         var left = effect.rockets.Single(r => r.GetComponent<RocketFlight>()!.direction.X < 0);
         var cell = new Vector2Int(5, 1);
-        b.H.Driver.Until(() => b.BlocksHit.Contains(cell), 120);
+        b.H.Driver.WaitUntil(() => b.BlocksHit.Contains(cell), 120, $"a hit on {cell}");
         // A new block takes the cell while the zone still covers it: the next physics step reports the contact.
         var newcomer = b.Make("Item", cell.X, cell.Y);
         Assert.True(left._start);

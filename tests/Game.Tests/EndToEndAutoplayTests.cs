@@ -13,13 +13,13 @@ public class EndToEndAutoplayTests
     [InlineData(9, 1)]
     public void Automatic_play_ends_the_level_prints_one_line_and_saves_the_records(int level, int seed)
     {
-        var save = Directory.CreateTempSubdirectory("e2e-").FullName;
+        var save = TestFolders.New("e2e-");
         var world = World.Create(new WorldOptions { Seed = seed, ContentRoot = BoardHarness.ContentRoot, SaveDirectory = save });
         var output = new StringWriter();
         var boot = new GameBoot { AutoplayOutput = output };
         world.Scenes.Load(boot.Boot(world, new BootOptions { Level = level, Autoplay = true }));
         var driver = new FixedStepDriver(world);
-        driver.Until(() => Application.QuitRequested, 20_000);
+        driver.WaitUntil(() => Application.QuitRequested, 20_000, "the end of the automatic run");
         world.SendApplicationQuit();
 
         Assert.True(Application.QuitRequested);
@@ -33,9 +33,9 @@ public class EndToEndAutoplayTests
         Assert.True(r.GetProperty("move_counter").GetInt32() > 0);
 
         var saved = File.ReadAllText(Path.Combine(save, "save.json"));
-        var prefs = File.ReadAllText(Path.Combine(save, Prefs.FileName));
         if (state == "Win")
         {
+            var prefs = File.ReadAllText(Path.Combine(save, Prefs.FileName));
             Assert.InRange(r.GetProperty("stars").GetInt32(), 0, 3);
             Assert.Contains($"Level.{level:000}.StarsCount", prefs);
             Assert.Contains($"\"currentLevel\":{level + 1}", saved.Replace(" ", ""));
@@ -50,9 +50,18 @@ public class EndToEndAutoplayTests
     [Fact]
     public void A_missing_level_asked_for_stops_the_start_with_the_file_name()
     {
-        var world = World.Create(new WorldOptions { ContentRoot = BoardHarness.ContentRoot, SaveDirectory = Directory.CreateTempSubdirectory("e2e-").FullName });
+        var world = World.Create(new WorldOptions { ContentRoot = BoardHarness.ContentRoot, SaveDirectory = TestFolders.New("e2e-") });
         var e = Assert.Throws<LevelLoadException>(() => new GameBoot().Boot(world, new BootOptions { Level = 999, Autoplay = true }));
         Assert.Contains("Levels/Level_999.json", e.Message);
+    }
+
+    [Fact]
+    public void Automatic_play_of_the_current_level_after_the_last_win_stops_the_start_saying_so()
+    {
+        var world = World.Create(new WorldOptions { ContentRoot = BoardHarness.ContentRoot, SaveDirectory = TestFolders.New("e2e-") });
+        SaveStore.Save("LevelDB", new LevelDB { currentLevel = 21 });
+        var e = Assert.Throws<LevelLoadException>(() => new GameBoot().Boot(world, new BootOptions { Autoplay = true }));
+        Assert.Contains("all 20 levels are won", e.Message);
     }
 
     [Theory]
@@ -60,12 +69,15 @@ public class EndToEndAutoplayTests
     [InlineData("""{"size":{"x":2,"y":2},"Blocks":[{"type":"Square"}]}""", "Blocks")]
     [InlineData("""{"size":{"x":1,"y":1},"Blocks":[{"type":"Lava"}]}""", "type")]
     [InlineData("""{"moves":"many","size":{"x":1,"y":1},"Blocks":[{"type":"Square"}]}""", "moves")]
+    // a record that could never be won, and a file that is not UTF-8 text (written as Latin-1)
+    [InlineData("""{"size":{"x":2,"y":1},"Blocks":[{"type":"Square"},{"type":"Square"}]}""", "targets")]
+    [InlineData("{\"num\":\"\u00ff\"}", "not UTF-8")]
     public void A_broken_level_record_shows_a_notice_and_goes_home(string record, string field)
     {
-        var content = Directory.CreateTempSubdirectory("e2e-content-").FullName;
+        var content = TestFolders.New("e2e-content-");
         CopyTree(BoardHarness.ContentRoot, content);
-        File.WriteAllText(Path.Combine(content, "Levels", "Level_1.json"), record);
-        var world = World.Create(new WorldOptions { ContentRoot = content, SaveDirectory = Directory.CreateTempSubdirectory("e2e-").FullName });
+        File.WriteAllText(Path.Combine(content, "Levels", "Level_1.json"), record, System.Text.Encoding.Latin1);
+        var world = World.Create(new WorldOptions { ContentRoot = content, SaveDirectory = TestFolders.New("e2e-") });
         new GameBoot().Boot(world, new BootOptions());
         world.Scenes.Register(LevelManager.MainSceneName, _ => new GameObject("Home"));
         world.Scenes.Load(LevelManager.GameSceneName);

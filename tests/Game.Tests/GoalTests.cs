@@ -28,7 +28,7 @@ public class GoalTests
         Assert.Equal(destroyed, h.Lm.FlyTargetCount);
         h.Driver.Seconds(0.3);
         Assert.Equal(required, goal.Count);
-        h.Driver.Until(() => h.Lm.FlyTargetCount == 0, 600);
+        h.Driver.WaitUntil(() => h.Lm.FlyTargetCount == 0, 600, "the goal pictures' landing");
         Assert.Equal(required - destroyed, goal.Count);
         Assert.Equal(Math.Max(required - destroyed, 0).ToString(), goal.countUI!.Text);
         Assert.Equal(required <= destroyed, goal.check.ActiveSelf);
@@ -90,5 +90,25 @@ public class GoalTests
             Assert.All(marked, i => Assert.Equal(0, i!.Color));
         Assert.Equal(alert, marked.Count > 0);
         Assert.Equal(alert, h.Lm.alertCoroutine != null);
+    }
+
+    [Fact]
+    public void The_goal_preview_shows_the_goals_the_board_builds_board_counted_pictures_included()
+    {
+        using var h = new LevelPlayHarness();
+        TargetScriptable.Register(new TargetScriptable
+        {
+            name = "BoardCountedTest",
+            countFromField = true,
+            targetSprites = [new SpriteObject { icon = "ice_1", uiSprite = true }, new SpriteObject { icon = "ice_2" }],
+        });
+        var level = LevelPlayHarness.Collect(5, 5, 2, 20, 3);
+        level.targets.Add(new Target { target = TargetScriptable.Find("BoardCountedTest"), count = new CountArray { values = [0, 0] } });
+        h.Start(level);
+        var preview = TargetContainer.PreviewTargets(level);
+        Assert.Equal(
+            h.Field.targets.Select(t => (string.Join(",", t.sprites), t.count, t.countFromField)),
+            preview.Select(t => (string.Join(",", t.sprites), t.count, t.countFromField)));
+        Assert.Contains(preview, t => t.sprites.SequenceEqual(["ice_1", "ice_2"]));
     }
 }

@@ -39,6 +39,31 @@ public sealed class HomeTests : IDisposable
     }
 
     [Fact]
+    public void Once_every_level_is_won_the_start_button_says_more_levels_are_coming()
+    {
+        UserData.levelDB.currentLevel = LevelLimits.LastLevel + 1;
+        w.Driver.Frames(31);
+        Assert.Equal(Localization.Get("MaxLevel/Soon"), Menu.levelCounter!.label!.Text);
+        Menu.playBtn!.Click();
+        w.Driver.Seconds(0.5);
+        Assert.NotNull(LoopTestWorld.Showing<MaxLevelTip>());
+    }
+
+    [Theory]
+    // stored current level → the one loaded (20 levels shipped: 21 means every level won)
+    [InlineData(7, 7)]
+    [InlineData(21, 21)]
+    [InlineData(57, 21)]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    public void A_stored_current_level_outside_the_levels_there_are_is_brought_into_range(int stored, int loaded)
+    {
+        Assert.Equal(20, LevelLimits.ShippedLevels);
+        using var again = new LoopTestWorld(beforeBoot: () => SaveStore.Save("LevelDB", new LevelDB { currentLevel = stored }));
+        Assert.Equal(loaded, UserData.levelDB.currentLevel);
+    }
+
+    [Fact]
     public void Play_without_a_life_opens_the_lives_shop_and_starts_nothing()
     {
         UserData.gameData.Life = 0;

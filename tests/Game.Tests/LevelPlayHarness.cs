@@ -9,11 +9,11 @@ namespace Game.Tests;
 /// </summary>
 public sealed class LevelPlayHarness : IDisposable
 {
-    public LevelPlayHarness(int seed = 1)
+    public LevelPlayHarness(int seed = 1, double step = 1.0 / 60.0)
     {
-        SaveDir = Directory.CreateTempSubdirectory("level-play-").FullName;
+        SaveDir = TestFolders.New("level-play-");
         World = World.Create(new WorldOptions { Seed = seed, RethrowExceptions = true, ContentRoot = BoardHarness.ContentRoot, SaveDirectory = SaveDir });
-        Driver = new FixedStepDriver(World);
+        Driver = new FixedStepDriver(World, step);
         GameScene.Register(World);
         World.Scenes.Load(LevelManager.GameSceneName);
         Lm = LevelManager.Instance!;
@@ -48,8 +48,7 @@ public sealed class LevelPlayHarness : IDisposable
     public void Start(Level level)
     {
         Lm.StartLevel(level);
-        Driver.Until(() => Lm.GameState == GameState.Playing, 600);
-        Assert.Equal(GameState.Playing, Lm.GameState);
+        Driver.WaitUntil(() => Lm.GameState == GameState.Playing, 600, "the level's play");
     }
 
     /// <summary>Colours the blocks by rows of digits (as the board tests draw them).</summary>

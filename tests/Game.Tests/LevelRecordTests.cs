@@ -8,13 +8,16 @@ public class LevelRecordTests
 {
     private const string File = "Levels/Level_7.json";
 
+    private const string Goal = "\"targets\":[{\"target\":\"Colors\",\"count\":{\"values\":[5]}}]";
+
     private static string Record(string fields, string blocks = "[{\"type\":1},{\"type\":1}]") =>
         "{" + fields + (fields.Length > 0 ? "," : "") + "\"size\":{\"x\":2,\"y\":1},\"Blocks\":" + blocks + "}";
 
     [Fact]
     public void A_record_without_stars_earns_them_at_100_200_and_300_points_and_keeps_the_other_defaults()
     {
-        var level = LevelReader.Parse(Record(""), File);
+        _ = new BoardHarness();
+        var level = LevelReader.Parse(Record(Goal), File);
         Assert.Equal([100, 200, 300], level.stars);
         Assert.Equal((20, 1, 4), (level.moves, level.excludeColors, level.colors));
         Assert.Equal([2500, 4500, 6500], new Level().stars);
@@ -53,6 +56,57 @@ public class LevelRecordTests
         Assert.Equal(field, e.Field);
         Assert.Contains(File, e.Message);
         Assert.Contains(problem, e.Message);
+    }
+
+    [Theory]
+    // Records that could never end: no moves, no goal, nothing to tap, colours beyond the block pictures.
+    [InlineData("\"moves\":0," + Goal, "moves", "at least 1")]
+    [InlineData("", "targets", "no goal")]
+    [InlineData("\"targets\":[{\"target\":\"Colors\",\"count\":{\"values\":[0,0]}}]", "targets", "no goal")]
+    [InlineData("\"colors\":7," + Goal, "colors", "from 1 to 6")]
+    [InlineData("\"colors\":2000000000," + Goal, "colors", "from 1 to 6")]
+    [InlineData("\"colors\":3,\"excludeColors\":3," + Goal, "excludeColors", "below the number of colours")]
+    [InlineData("\"excludeColors\":-1," + Goal, "excludeColors", "at least 0")]
+    // Star thresholds out of order, too many, negative, none.
+    [InlineData("\"stars\":[300,200,400]," + Goal, "stars[1]", "above the threshold before it")]
+    [InlineData("\"stars\":[100,100,400]," + Goal, "stars[1]", "above the threshold before it")]
+    [InlineData("\"stars\":[1,2,3,4]," + Goal, "stars", "one to 3 thresholds")]
+    [InlineData("\"stars\":[]," + Goal, "stars", "one to 3 thresholds")]
+    [InlineData("\"stars\":[-5,2,3]," + Goal, "stars[0]", "at least 0")]
+    public void A_record_that_could_never_end_is_refused_naming_the_field(string fields, string field, string problem)
+    {
+        _ = new BoardHarness();
+        var e = Assert.Throws<LevelLoadException>(() => LevelReader.Parse(Record(fields), File));
+        Assert.Equal(field, e.Field);
+        Assert.Contains(File, e.Message);
+        Assert.Contains(problem, e.Message);
+    }
+
+    [Theory]
+    // No playable cell, a single cell, and two cells that do not touch.
+    [InlineData(1, 1, new[] { 1 })]
+    [InlineData(2, 1, new[] { 0, 0 })]
+    [InlineData(3, 1, new[] { 1, 0, 1 })]
+    [InlineData(2, 2, new[] { 1, 0, 0, 1 })]
+    public void A_board_without_two_touching_cells_is_refused(int width, int height, int[] types)
+    {
+        _ = new BoardHarness();
+        var blocks = "[" + string.Join(",", types.Select(t => "{\"type\":" + t + "}")) + "]";
+        var json = "{" + Goal + ",\"size\":{\"x\":" + width + ",\"y\":" + height + "},\"Blocks\":" + blocks + "}";
+        var e = Assert.Throws<LevelLoadException>(() => LevelReader.Parse(json, File));
+        Assert.Equal("Blocks", e.Field);
+        Assert.Contains("touching", e.Message);
+    }
+
+    [Fact]
+    public void A_level_file_that_is_not_utf8_is_refused_with_the_file_name()
+    {
+        var content = TestFolders.New("level-bytes-");
+        Directory.CreateDirectory(Path.Combine(content, "Levels"));
+        System.IO.File.WriteAllBytes(Path.Combine(content, "Levels", "Level_1.json"), [0x7B, 0xFF, 0xFE, 0x7D]);
+        World.Create(new WorldOptions { ContentRoot = content, SaveDirectory = content });
+        var e = Assert.Throws<LevelLoadException>(() => LevelReader.Load(1));
+        Assert.Equal("Levels/Level_1.json: the file is not UTF-8 text", e.Message);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class LoopTestWorld : IDisposable
 
     public LoopTestWorld(string? saveDir = null, Action? beforeBoot = null, BootOptions? options = null)
     {
-        SaveDir = saveDir ?? Directory.CreateTempSubdirectory("loop-save-").FullName;
+        SaveDir = saveDir ?? TestFolders.New("loop-save-");
         World = World.Create(new WorldOptions { Seed = 1, RethrowExceptions = true, ContentRoot = BoardHarness.ContentRoot, SaveDirectory = SaveDir });
         Driver = new FixedStepDriver(World);
         DeviceClock.Source = () => Start;
@@ -48,7 +48,7 @@ public sealed class LoopTestWorld : IDisposable
             GameManager.Instance.restartedLevel = n;
         World.Scenes.Load(LevelManager.GameSceneName);
         loaded.Clear();
-        Driver.Until(() => LevelManager.Instance is { GameState: GameState.Playing }, 2000);
+        Driver.WaitUntil(() => LevelManager.Instance is { GameState: GameState.Playing }, 2000, "the level's play");
         return LevelManager.Instance ?? throw new InvalidOperationException("no level started");
     }
 

@@ -12,7 +12,7 @@ public sealed class LoopTests
     [Fact]
     public void Three_levels_played_from_a_fresh_save_leave_the_records_a_player_expects_after_reopening()
     {
-        var save = Directory.CreateTempSubdirectory("loop-e2e-").FullName;
+        var save = TestFolders.New("loop-e2e-");
         var won = new List<Won>();
         var losses = 0;
         var offers = 0;

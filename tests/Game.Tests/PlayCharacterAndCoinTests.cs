@@ -13,7 +13,7 @@ public class PlayCharacterAndCoinTests
         {
             RethrowExceptions = true,
             ContentRoot = BoardHarness.ContentRoot,
-            SaveDirectory = Directory.CreateTempSubdirectory("play-char-").FullName,
+            SaveDirectory = TestFolders.New("play-char-"),
         });
         return new FixedStepDriver(w);
     }

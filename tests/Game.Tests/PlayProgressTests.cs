@@ -10,7 +10,7 @@ public class PlayProgressTests
     {
         RethrowExceptions = true,
         ContentRoot = BoardHarness.ContentRoot,
-        SaveDirectory = Directory.CreateTempSubdirectory("play-progress-").FullName,
+        SaveDirectory = TestFolders.New("play-progress-"),
     });
 
     [Theory]

@@ -176,6 +176,7 @@ public sealed class PopupResultTests : IDisposable
         var last = GameManager.Instance.totalLevels;
         var menu = Win(last);
         Assert.Equal(last + 1, UserData.levelDB.currentLevel);
+        Assert.Equal(Localization.Get("MaxLevel/Soon"), menu.nextBtn!.Transform.Find("Text")!.GameObject.GetComponent<Engine.UI.Label>()!.Text);
         LoopTestWorld.Press(menu, "Panel/Next");
         w.Driver.Seconds(0.5);
         var tip = LoopTestWorld.Showing<MaxLevelTip>()!;

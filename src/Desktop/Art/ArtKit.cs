@@ -42,6 +42,7 @@ public static class ArtKit
         GoalArt.AddTo(catalog);
         RewardArt.AddTo(catalog);
         LoopArt.AddTo(catalog);
+        OnlineArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -71,7 +71,7 @@ public sealed class GameWindow : IDisposable
         {
             Raylib.SetWindowMinSize(Math.Min(settings.MinWidth, width), Math.Min(settings.MinHeight, height));
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(options.Bench ? 0 : settings.FramesPerSecond);
+            Raylib.SetTargetFPS(options.Bench || options.FixedStep ? 0 : settings.FramesPerSecond);
             using var audio = RaylibAudioBackend.Open(new GameSounds());
             Engine.Audio.Backend = audio;
             using var window = new GameWindow(options, settings, world, font, audio);
@@ -107,9 +107,16 @@ public sealed class GameWindow : IDisposable
         renderer.Dispose();
     }
 
+    /// <summary>
+    /// Runs the game's frames. A run with a frame limit advances every frame by the same fixed step
+    /// as fast as the machine draws, so that frame N shows the same picture on every machine; an
+    /// open-ended run follows the wall clock at the window's frame rate.
+    /// </summary>
     private int RunGame()
     {
-        var driver = new RealTimeDriver(world);
+        Action<Action> step = options.FixedStep
+            ? new FixedStepDriver(world, 1.0 / settings.FramesPerSecond).Frame
+            : new RealTimeDriver(world).Frame;
         var limit = options.Frames ?? int.MaxValue;
         var frame = 0;
         while (true)
@@ -120,7 +127,7 @@ public sealed class GameWindow : IDisposable
             frame++;
             var last = frame >= limit;
             captureThisFrame = last;
-            driver.Frame(drawFrame);
+            step(drawFrame);
             if (last || Application.QuitRequested)
                 break;
         }

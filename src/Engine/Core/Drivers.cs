@@ -14,6 +14,9 @@ public sealed class FixedStepDriver(World world, double step = 1.0 / 60.0)
     /// <summary>Runs one frame.</summary>
     public void Frame() => World.Frame(Step);
 
+    /// <summary>Runs one frame that draws through the callback, as a window does.</summary>
+    public void Frame(Action? draw) => World.Frame(Step, draw);
+
     /// <summary>Runs a number of frames.</summary>
     public void Frames(int count)
     {
@@ -38,6 +41,18 @@ public sealed class FixedStepDriver(World world, double step = 1.0 / 60.0)
             World.Frame(Step);
         }
         return condition() ? maxFrames : -1;
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds and returns the frames run; when it still does not
+    /// hold after maxFrames, throws a <see cref="TimeoutException"/> that names what was awaited.
+    /// </summary>
+    public int WaitUntil(Func<bool> condition, int maxFrames, string what)
+    {
+        var frames = Until(condition, maxFrames);
+        if (frames < 0)
+            throw new TimeoutException($"{what} did not happen within {maxFrames} frames ({maxFrames * Step:F1} s)");
+        return frames;
     }
 }
 

@@ -205,6 +205,16 @@ public sealed partial class Field
     {
         targets.Clear();
         fallTargetCount.Clear();
+        BuildTargets(level, targets, fallTargetCount);
+    }
+
+    /// <summary>
+    /// Adds the goals of a level record to the list, as the board shows them: one per counted picture
+    /// shown in the goal panel; a goal that counts the board also counts its kind's hidden pictures.
+    /// Falling goals get their count in <paramref name="fallCounts"/> when it is given.
+    /// </summary>
+    public static void BuildTargets(Level level, List<TargetSprite> into, Dictionary<string, int>? fallCounts)
+    {
         foreach (var t in level.targets)
         {
             var kind = t.target;
@@ -231,9 +241,9 @@ public sealed partial class Field
                         if (!other.uiSprite)
                             goal.sprites.Add(other.icon);
                 }
-                else if (IsFallingGoal(picture.icon))
-                    fallTargetCount[picture.icon] = count;
-                targets.Add(goal);
+                else if (fallCounts != null && IsFallingGoal(picture.icon))
+                    fallCounts[picture.icon] = count;
+                into.Add(goal);
             }
         }
     }

@@ -22,16 +22,39 @@ public static class LevelReader
     /// <summary>True when the content folder holds a record for the level.</summary>
     public static bool Exists(int num) => Resources.Exists(ResourceName(num));
 
-    /// <summary>Loads and checks the record of a level.</summary>
+    /// <summary>The most star thresholds a record may give.</summary>
+    public const int MaxStars = 3;
+
+    /// <summary>The block colours used when the ordinary block's template cannot be read.</summary>
+    public const int DefaultBlockColors = 6;
+
+    /// <summary>Loads and checks the record of a level; a file that cannot be read (not UTF-8, unreadable) is refused like a malformed one.</summary>
     public static Level Load(int num)
     {
         var name = ResourceName(num);
         var file = name + ".json";
-        var text = Resources.Exists(name) ? Resources.LoadText(name) : null;
+        string? text;
+        try
+        {
+            text = Resources.Exists(name) ? Resources.LoadText(name) : null;
+        }
+        catch (ContentException e)
+        {
+            var problem = e.Message.StartsWith(e.File + ": ", StringComparison.Ordinal) ? e.Message[(e.File.Length + 2)..] : e.Message;
+            throw new LevelLoadException(file, "", problem, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelLoadException(file, "", "the file cannot be read: " + e.Message, e);
+        }
         if (text == null)
             throw new LevelLoadException(file, "", "no such level record");
         return Parse(text, file);
     }
+
+    /// <summary>How many block colours a level may use: one per picture of the ordinary block.</summary>
+    public static int BlockColors() =>
+        ItemTemplates.Get("Item")?.colors?.sprites.Count is int n and > 0 ? n : DefaultBlockColors;
 
     /// <summary>Reads and checks a record from its JSON text; the file name is used in error messages.</summary>
     public static Level Parse(string json, string file)
@@ -58,15 +81,16 @@ public static class LevelReader
             var blocksSeen = false;
             JsonElement blocks = default;
             var starsSeen = false;
+            var excludeSeen = false;
             foreach (var p in root.EnumerateObject())
             {
                 switch (p.Name)
                 {
                     case "_comment": break;
                     case "num": level.num = Int(p.Value, "num"); break;
-                    case "moves": level.moves = Int(p.Value, "moves", 0); break;
-                    case "excludeColors": level.excludeColors = Int(p.Value, "excludeColors", 0); break;
-                    case "colors": level.colors = Int(p.Value, "colors", 1); break;
+                    case "moves": level.moves = Int(p.Value, "moves", 1); break;
+                    case "excludeColors": level.excludeColors = Int(p.Value, "excludeColors", 0); excludeSeen = true; break;
+                    case "colors": level.colors = Int(p.Value, "colors", 1, BlockColors()); break;
                     case "size": level.size = Size(p.Value, "size", MaxSide); break;
                     case "stars":
                         starsSeen = p.Value.ValueKind != JsonValueKind.Null;
@@ -82,6 +106,12 @@ public static class LevelReader
             }
             if (!starsSeen)
                 level.stars = StarsArray.LoadDefault();
+            else
+                CheckStars(level.stars);
+            if (!excludeSeen)
+                level.excludeColors = Math.Min(level.excludeColors, level.colors - 1);
+            else if (level.excludeColors >= level.colors)
+                throw Error("excludeColors", $"must be below the number of colours ({level.colors})");
             var cells = level.size.X * level.size.Y;
             if (!blocksSeen)
                 throw Error("Blocks", "missing");
@@ -97,7 +127,47 @@ public static class LevelReader
                 level.Blocks[i] = Block(b, $"Blocks[{i}]");
                 i++;
             }
+            if (!HasTouchingCells(level))
+                throw Error("Blocks", "no two touching cells that are not holes: no group can ever be made");
+            if (!HasGoal(level))
+                throw Error("targets", "no goal: the level could never be won");
             return level;
+        }
+
+        private void CheckStars(StarsArray stars)
+        {
+            if (stars.Count is 0 or > MaxStars)
+                throw Error("stars", $"expected one to {MaxStars} thresholds, found {stars.Count}");
+            for (var i = 0; i < stars.Count; i++)
+            {
+                if (stars[i] < 0)
+                    throw Error($"stars[{i}]", "must be at least 0");
+                if (i > 0 && stars[i] <= stars[i - 1])
+                    throw Error($"stars[{i}]", $"must be above the threshold before it ({stars[i - 1]})");
+            }
+        }
+
+        private static bool HasTouchingCells(Level level)
+        {
+            var w = level.size.X;
+            var h = level.size.Y;
+            for (var y = 0; y < h; y++)
+                for (var x = 0; x < w; x++)
+                {
+                    if (level.Blocks[x + y * w].type == BlocksTypes.None)
+                        continue;
+                    if ((x + 1 < w && level.Blocks[x + 1 + y * w].type != BlocksTypes.None) ||
+                        (y + 1 < h && level.Blocks[x + (y + 1) * w].type != BlocksTypes.None))
+                        return true;
+                }
+            return false;
+        }
+
+        private static bool HasGoal(Level level)
+        {
+            var goals = new List<TargetSprite>();
+            Field.BuildTargets(level, goals, null);
+            return goals.Count > 0;
         }
 
         private LevelBlock Block(JsonElement e, string at)

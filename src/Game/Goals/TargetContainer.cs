@@ -70,7 +70,6 @@ public sealed class TargetContainer : Component
     /// <summary>The goals of a level record as the board would build them, for a preview.</summary>
     public static List<TargetSprite> PreviewTargets(int level)
     {
-        var result = new List<TargetSprite>();
         Level record;
         try
         {
@@ -79,24 +78,16 @@ public sealed class TargetContainer : Component
         catch (LevelLoadException e)
         {
             Log.Error(e.Message);
-            return result;
+            return new List<TargetSprite>();
         }
-        foreach (var t in record.targets)
-        {
-            var kind = t.target;
-            if (kind == null)
-                continue;
-            for (var i = 0; i < kind.targetSprites.Count; i++)
-            {
-                var count = i < t.count.values.Length ? t.count.values[i] : 0;
-                var picture = kind.targetSprites[i];
-                if ((count == 0 && !kind.countFromField) || !picture.uiSprite)
-                    continue;
-                var goal = new TargetSprite { count = count, countFromField = kind.countFromField, goalTemplate = kind.goalTemplate };
-                goal.sprites.Add(picture.icon);
-                result.Add(goal);
-            }
-        }
+        return PreviewTargets(record);
+    }
+
+    /// <summary>The goals of a level record as the board builds them.</summary>
+    public static List<TargetSprite> PreviewTargets(Level record)
+    {
+        var result = new List<TargetSprite>();
+        Field.BuildTargets(record, result, null);
         return result;
     }
 }

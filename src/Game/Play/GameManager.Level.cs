@@ -29,7 +29,7 @@ public sealed partial class GameManager
     /// <summary>Number of level records found under "Levels", counted once when the manager is made.</summary>
     public int totalLevels;
 
-    partial void OnCreated() => totalLevels = CountLevels();
+    partial void OnCreated() => totalLevels = LevelLimits.ShippedLevels;
 
     /// <summary>Listens to the map's level choices while enabled.</summary>
     protected override void OnEnable()
@@ -86,14 +86,4 @@ public sealed partial class GameManager
     }
 
     private void OnLevelReachedArgs(object? sender, LevelReachedEventArgs args) => OnLevelReached();
-
-    private static int CountLevels()
-    {
-        var n = 0;
-        foreach (var path in Resources.List("Levels"))
-            if (path.StartsWith("Levels/Level_", StringComparison.Ordinal) &&
-                int.TryParse(path.AsSpan("Levels/Level_".Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _))
-                n++;
-        return n;
-    }
 }

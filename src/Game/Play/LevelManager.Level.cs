@@ -146,7 +146,7 @@ public partial class LevelManager
             return;
         }
         StartTracking();
-        TrackHelper.GameStart(UserData.levelDB.currentLevel, gm.boostTypesQueue.Contains(BoostType.Rocket),
+        TrackHelper.GameStart(levelNum, gm.boostTypesQueue.Contains(BoostType.Rocket),
             gm.boostTypesQueue.Contains(BoostType.Bomb), gm.boostTypesQueue.Contains(BoostType.Pinwheel));
         gm.boostTypesGame.Clear();
         hasTutorial = false;
@@ -204,9 +204,6 @@ public partial class LevelManager
         else
             Log.Warning("restart asked for, but there is no level scene");
     }
-
-    /// <summary>Ends the pre-win animation at once with the win.</summary>
-    public void SkipWin() => GameState = GameState.Win;
 
     /// <summary>Starts the goal alert routine unless it runs already.</summary>
     public void StartAlertCoroutine()

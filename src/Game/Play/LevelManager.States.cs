@@ -24,8 +24,12 @@ public partial class LevelManager
     /// <summary>Raised when the booster buttons should be reset (all goals done).</summary>
     public static event Action ResetBoostButtons = delegate { };
 
-    private void EnterPlaying()
+    private void EnterPlaying(GameState previous)
     {
+        // A pause may have swallowed the end-of-move judgement: judge again, unless a move is still
+        // resolving (its own end starts the check).
+        if (previous == GameState.Pause && !_matching)
+            StartCheckCoroutine(true);
         if (BoostSetup)
             return;
         if (PlaceBoosters != null)
@@ -93,15 +97,20 @@ public partial class LevelManager
         track_is_win = true;
         track_is_first = UserData.levelDB.currentLevelFailCostTimes == 0;
         var data = UserData.gameData;
-        data.Coins = data.coins + _targetCoinCount;
+        data.AddCoins(_targetCoinCount);
         var stars = Stars;
-        GameManager.Instance.mapProgressManager.SaveLevelStarsCount(levelNum, stars, score.GetValue());
+        var result = UserData.levelDB.GetLevelSavedData(levelNum);
+        result.stars = stars;
+        result.score = score.GetValue();
         ResultPopupShown = ResultPopup != null && ResultPopup(this, true);
         if (!ResultPopupShown)
             ApplyWinRecords();
+        // The save file first, with the stars in it, then the preferences: a kill between the two
+        // leaves a win that the next start completes from the save file instead of one played twice.
         UserData.Save();
+        GameManager.Instance.mapProgressManager.SaveLevelStarsCount(levelNum, stars, score.GetValue());
         var db = UserData.levelDB;
-        TrackHelper.GameOver(db.currentLevel - 1, (int)track_duration, track_is_win, track_remainder_steps, track_revival_times,
+        TrackHelper.GameOver(levelNum, (int)track_duration, track_is_win, track_remainder_steps, track_revival_times,
             track_is_first, track_prop1_used, track_prop2_used, track_prop3_used, track_prop4_used, data.coins, GoalPercent());
         TrackHelper.CurLevel(db.currentLevel);
         LevelEnded(this, true);
@@ -136,7 +145,7 @@ public partial class LevelManager
         if (!ResultPopupShown)
             ApplyLoseRecords();
         UserData.Save();
-        TrackHelper.GameOver(db.currentLevel, (int)track_duration, track_is_win, track_remainder_steps, track_revival_times,
+        TrackHelper.GameOver(levelNum, (int)track_duration, track_is_win, track_remainder_steps, track_revival_times,
             track_is_first, track_prop1_used, track_prop2_used, track_prop3_used, track_prop4_used, UserData.gameData.coins, GoalPercent());
         LevelEnded(this, false);
     }

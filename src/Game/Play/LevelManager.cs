@@ -63,6 +63,9 @@ public partial class LevelManager : Component
     /// <summary>Moves made so far in this level; the first move is 1.</summary>
     public int moveCounter;
 
+    /// <summary>Moves the player has spent in this level (bonus items firing on their own count none).</summary>
+    public int MovesUsed { get; private set; }
+
     /// <summary>Scene position of the last accepted tap.</summary>
     public Vector3 lastTouchPosition;
 
@@ -111,7 +114,10 @@ public partial class LevelManager : Component
         get => _gameState;
         set
         {
+            var previous = _gameState;
             _gameState = value;
+            if (value != GameState.PreWinAnimation)
+                EndSkip();
             OnGameStateChanged(value);
             switch (value)
             {
@@ -125,7 +131,7 @@ public partial class LevelManager : Component
                     StartRoutine(RegenLevel());
                     break;
                 case GameState.Playing:
-                    EnterPlaying();
+                    EnterPlaying(previous);
                     break;
                 case GameState.Prefailed:
                     EnterPrefailed();
@@ -165,6 +171,7 @@ public partial class LevelManager : Component
         maxColors = overrideColor != 0 ? overrideColor : record.colors;
         excludeColors = record.excludeColors;
         moveCounter = 0;
+        MovesUsed = 0;
         var field = Field.Instance ?? throw new InvalidOperationException("the level scene has no board");
         field.LoadLevel(record);
         OnLevelLoaded();
@@ -217,6 +224,7 @@ public partial class LevelManager : Component
 
     protected override void OnDestroy()
     {
+        EndSkip();
         if (Instance == this)
             Instance = null;
     }

@@ -3,11 +3,17 @@ using Engine.UI;
 
 namespace Fennick;
 
-/// <summary>A text that shows a level number: the level being played, or else the player's current level.</summary>
+/// <summary>
+/// A text that shows a level number: the level being played, or else the player's current level;
+/// outside a level, once every level is won, it says that more levels are coming.
+/// </summary>
 public sealed class LevelCounter : Component
 {
     /// <summary>The localised text with the "LEVEL_ID" parameter.</summary>
     public string textKey = "Level/Title";
+
+    /// <summary>The localised text shown outside a level once every level is won.</summary>
+    public string allWonKey = "MaxLevel/Soon";
 
     /// <summary>The text written.</summary>
     public Label? label;
@@ -20,6 +26,7 @@ public sealed class LevelCounter : Component
 
     private int shownLevel = -1;
     private string? shownLanguage;
+    private bool shownAllWon;
 
     /// <summary>Writes the number again when it (or the language) changed since it was last written.</summary>
     public void Refresh()
@@ -27,10 +34,12 @@ public sealed class LevelCounter : Component
         label ??= GetComponent<Label>();
         var level = ShownLevel;
         var language = Localization.CurrentLanguageCode;
-        if (label == null || (level == shownLevel && language == shownLanguage))
+        var allWon = LevelManager.Instance == null && LevelLimits.AllLevelsWon(UserData.levelDB.currentLevel);
+        if (label == null || (level == shownLevel && language == shownLanguage && allWon == shownAllWon))
             return;
         shownLevel = level;
         shownLanguage = language;
-        label.Text = Localization.Get(textKey, ("LEVEL_ID", level));
+        shownAllWon = allWon;
+        label.Text = allWon ? Localization.Get(allWonKey) : Localization.Get(textKey, ("LEVEL_ID", level));
     }
 }

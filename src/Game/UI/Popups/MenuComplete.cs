@@ -83,6 +83,7 @@ public sealed class MenuComplete : Popup
         if (db.currentLevel == SpecialOfferLevel)
             data.FailCount = 2;
         specialIcon?.Refresh(db.currentLevel - 1);
+        SetNextCaption(LevelLimits.AllLevelsWon(db.currentLevel) ? "MaxLevel/Soon" : "Level/Next");
         PlayCharacter();
     }
 
@@ -92,6 +93,12 @@ public sealed class MenuComplete : Popup
     /// </summary>
     public static int NextLevel(int currentLevel, int? wonLevel) =>
         wonLevel is int won && won != currentLevel ? Math.Max(currentLevel, won + 1) : currentLevel + 1;
+
+    private void SetNextCaption(string key)
+    {
+        if (nextBtn?.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } caption)
+            caption.Text = Localization.Get(key);
+    }
 
     /// <summary>Goes back to the home screen.</summary>
     public void Home()

@@ -3,9 +3,9 @@ using Engine;
 namespace Fennick;
 
 /// <summary>
-/// A developer shortcut to one screen of the play loop, for screenshots and checks: the play menu
-/// the settings or the lives shop on the home screen, or in a level, once play has started, the win popup, the
-/// loss popup or the out-of-moves offer.
+/// A developer shortcut to one screen of the play loop, for screenshots and checks: the play menu,
+/// the settings or the lives shop on the home screen, or in a level, once play has started, the win
+/// popup, the loss popup, the out-of-moves offer or the pause panel.
 /// </summary>
 public sealed class ScreenPreview : Component
 {

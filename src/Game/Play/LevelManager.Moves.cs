@@ -14,6 +14,9 @@ public partial class LevelManager
     private static readonly WaitSeconds Wait06 = new(0.6f);
     private static readonly WaitSeconds Wait1 = new(1f);
 
+    /// <summary>Clip played for a tap that makes no move and when the board is reshuffled.</summary>
+    public const string NoMatchSound = "No_match";
+
     /// <summary>The running settle check, or null.</summary>
     public Routine? checkCoroutine;
 
@@ -86,6 +89,9 @@ public partial class LevelManager
                 }
             if (group == null)
             {
+                // A lone block makes no move; it wiggles so the tap is not lost on the player.
+                item.Shake();
+                BoardSound.Play(NoMatchSound);
                 _matching = false;
                 StartCheckCoroutine(false);
                 yield break;
@@ -178,6 +184,7 @@ public partial class LevelManager
     private void CountMove()
     {
         moveCounter++;
+        MovesUsed++;
         moves.DecrementValue(1);
         track_remainder_steps--;
     }
@@ -189,7 +196,11 @@ public partial class LevelManager
         checkCoroutine = IsActiveAndEnabled ? StartRoutine(StartCheck(isCheckMovesAndTargets)) : null;
     }
 
-    /// <summary>The settle check: every 0.2 s for 3 s (15 times, the first at once) the groups are searched again and, when asked and no goal item is in flight, the moves and goals are checked; once more at the end.</summary>
+    /// <summary>
+    /// The settle check: every 0.2 s for 3 s (15 times, the first at once) the groups are searched
+    /// again and, when asked and no goal item is in flight, the moves and goals are checked; once more
+    /// at the end, after the goal pictures still in flight have landed.
+    /// </summary>
     private IEnumerator StartCheck(bool isCheckMovesAndTargets)
     {
         for (var i = 0; i < 15; i++)
@@ -200,9 +211,22 @@ public partial class LevelManager
             yield return Wait02;
         }
         if (isCheckMovesAndTargets)
+        {
+            var waited = 0f;
+            while (FlyTargetCount > 0 && waited < FlightWaitLimit)
+            {
+                yield return null;
+                waited += Time.DeltaTime;
+            }
+            if (FlyTargetCount > 0)
+                Log.Warning($"{FlyTargetCount} goal pictures still in flight after {FlightWaitLimit} s; judging the move without them");
             CheckMovesAndTargets();
+        }
         checkCoroutine = null;
     }
+
+    /// <summary>Seconds the final judgement of a move waits at most for goal pictures to land (a hundred pictures take about six to land).</summary>
+    public const float FlightWaitLimit = 30f;
 
     /// <summary>Asks for a reshuffle at once when nothing on the board can be tapped.</summary>
     public void CheckNoMatches()
@@ -221,7 +245,7 @@ public partial class LevelManager
         _matching = true;
         regenText?.SetActive(true);
         yield return Wait1;
-        BoardSound.Play("No_match");
+        BoardSound.Play(NoMatchSound);
         var blocks = new List<Item>();
         if (Field.Instance is { } field)
             foreach (var it in field.items)

@@ -1,0 +1,68 @@
+namespace Fennick;
+
+/// <summary>One offer on the market (in memory only): so many units of an item from one seller at a unit price.</summary>
+public sealed class Stall
+{
+    /// <summary>The stall's position in the list that holds it (kept equal to it by the market).</summary>
+    public int stallIndex;
+
+    /// <summary>The food or ingredient id.</summary>
+    public int itemId;
+
+    /// <summary>The dish's category; <see cref="FoodType.None"/> for an ingredient.</summary>
+    public FoodType foodType;
+
+    /// <summary>Units on offer.</summary>
+    public int count;
+
+    /// <summary>Unit price asked (set by the market when the stall is listed).</summary>
+    public float price;
+
+    /// <summary>The table's base price of the item.</summary>
+    public float basePrice;
+
+    /// <summary>On the player's shelf: seconds per unit sold.</summary>
+    public int recycleDeltaTime;
+
+    /// <summary>On the player's shelf: when the next selling period counts from.</summary>
+    public DateTime recycleTime;
+
+    /// <summary>The seller.</summary>
+    public UserInfo userInfo;
+
+    /// <summary>A stall of <paramref name="count"/> units of <paramref name="itemId"/> from seller <paramref name="userId"/>.</summary>
+    public Stall(int itemId, int count, int userId)
+        : this(itemId, count, new UserInfo(userId))
+    {
+    }
+
+    private Stall(int itemId, int count, UserInfo userInfo, bool fromTables)
+    {
+        this.itemId = itemId;
+        this.count = count;
+        this.userInfo = userInfo;
+    }
+
+    /// <summary>A stall for an item the tables do not know (a shelf line kept from an older game): no category, no base price.</summary>
+    internal static Stall Unknown(int itemId, int count, UserInfo userInfo) => new(itemId, count, userInfo, false);
+
+    /// <summary>A stall of <paramref name="count"/> units of <paramref name="itemId"/> from the seller; takes the category and base price from the tables.</summary>
+    /// <exception cref="KeyNotFoundException">The item has no table row.</exception>
+    public Stall(int itemId, int count, UserInfo userInfo)
+    {
+        this.itemId = itemId;
+        this.count = count;
+        this.userInfo = userInfo;
+        var data = DataManager.Instance;
+        if (CanteenUtils.IsIngredient(itemId))
+        {
+            basePrice = data.Ingredients.TryGetValue(itemId, out var ing) ? ing.Price : throw new KeyNotFoundException($"no ingredient row for id {itemId}");
+        }
+        else
+        {
+            var food = data.Foods.TryGetValue(itemId, out var f) ? f : throw new KeyNotFoundException($"no food row for id {itemId}");
+            foodType = food.FoodType;
+            basePrice = food.Price;
+        }
+    }
+}
