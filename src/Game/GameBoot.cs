@@ -64,6 +64,7 @@ public sealed class GameBoot : IGameBoot
         GameScene.Register(world);
         HomeScene.Register(world);
         LoadingCanvas.Register(world.Templates);
+        MetaFeatures.Install(world);
         LevelPopups.Install(world);
         CanteenDialogs.Install(world);
         LaunchScene.Register(world);

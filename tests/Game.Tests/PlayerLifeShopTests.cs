@@ -13,6 +13,8 @@ public sealed class PlayerLifeShopTests : IDisposable
     public PlayerLifeShopTests()
     {
         LifeShop.Register(w.World.Templates);
+        PurchaseConfirm.Register(w.World.Templates);
+        TipsPanel.Register(w.World.Templates);
         GameSettings.Instance.CapOfLife = 5;
         GameSettings.Instance.powerAdTimesOneDay = 3;
         GameSettings.Instance.powerAdIntervalTimeSec = 300;
@@ -22,6 +24,8 @@ public sealed class PlayerLifeShopTests : IDisposable
     public void Dispose() => w.Dispose();
 
     private static LifeShop Open() => PopupManager.Instance.ShowDialog<LifeShop>()!;
+
+    private static void Confirm() => Assert.True(PopupManager.Instance.GetDialog(nameof(PurchaseConfirm))!.Transform.Find("Panel/Buy")!.GameObject.GetComponent<Button>()!.Click());
 
     private void CloseAndSettle(LifeShop shop)
     {
@@ -41,6 +45,7 @@ public sealed class PlayerLifeShopTests : IDisposable
             Assert.True(shop.IsMoneyReady);
             Assert.Equal("￥1.00", shop.MoneyPriceText);
             shop.ClickMoney();
+            Confirm();
             CloseAndSettle(shop);
         }
         Assert.Equal((6, 3), (g.life, g.buyLifePriceCount));
@@ -63,6 +68,7 @@ public sealed class PlayerLifeShopTests : IDisposable
         var shop = Open();
         Assert.Equal("$0.99", shop.MoneyPriceText);
         shop.ClickMoney();
+        Confirm();
         Assert.Contains("\"pay_money\":0.99", PlayerTestWorld.Lines("Track:").Last(l => l.Contains("\"pay\"", StringComparison.Ordinal)));
         Assert.Equal("{\"total_pay\":0.99}", PlayerTestWorld.Lines("UserAdd:").Last());
     }
@@ -157,7 +163,7 @@ public sealed class PlayerLifeShopTests : IDisposable
     [Fact]
     public void Too_few_coins_switch_the_refill_off_and_a_tap_says_so_and_opens_the_coin_shop()
     {
-        NoticePopup.RegisterFrames(w.World.Templates);
+        ShopPanel.Register(w.World.Templates);
         var g = UserData.gameData;
         g.life = 1;
         g.dateOfFullLifeEnd = TimeManager.Now.AddSeconds(4 * 1800);
@@ -168,7 +174,7 @@ public sealed class PlayerLifeShopTests : IDisposable
         Assert.True(shop.Transform.Find("Panel/CoinRow/Buy")!.GameObject.GetComponent<Button>()!.Refuse());
         Assert.Equal(Localization.Get(ActionRefusal.NotEnoughCoins), GameTips.Instance.Text);
         Assert.Equal((1, 575), (g.life, g.coins));
-        Assert.True(PopupManager.Instance.GetDialog(NoticePopup.ShopPanelName)!.GameObject.ActiveSelf);
+        Assert.True(PopupManager.Instance.GetDialog(GameManager.ShopDialogName)!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public sealed class PopupOfferTests : IDisposable
         Assert.Equal(0, lm.moves.GetValue());
         Assert.Equal(GameState.Prefailed, lm.GameState);
         Assert.Same(offer, LoopTestWorld.Showing<OutOfMoves>());
-        Assert.True(LoopTestWorld.IsShowing(NoticePopup.ShopPanelName));
+        Assert.True(LoopTestWorld.IsShowing(GameManager.ShopDialogName));
         Assert.Equal(0, UserData.levelDB.currentLevelFailCostTimes);
 
         // Coins from the shop switch the button on again while the offer shows.

@@ -42,6 +42,10 @@ public static class ArtKit
         GoalArt.AddTo(catalog);
         RewardArt.AddTo(catalog);
         LoopArt.AddTo(catalog);
+        SlotMachineArt.AddTo(catalog);
+        WheelArt.AddTo(catalog);
+        ChestArt.AddTo(catalog);
+        ShopArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
         return catalog;
     }

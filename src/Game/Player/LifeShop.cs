@@ -225,7 +225,7 @@ public sealed partial class LifeShop : PopupBase
         Close();
     }
 
-    /// <summary>Buys two lives with money through the store; at full lives, or past the day's purchases, says why not.</summary>
+    /// <summary>Buys two lives with money through the store (confirmed first off a phone; a failure shows tip 1); at full lives, or past the day's purchases, says why not.</summary>
     public void ClickMoney()
     {
         if (LivesFull)
@@ -238,10 +238,11 @@ public sealed partial class LifeShop : PopupBase
             ActionRefusal.Explain("LifeShop/MoneyLimit");
             return;
         }
-        PlatformManager.Instance.DoBilling(ProductId, _ =>
+        Billing.Buy(ProductId, Localization.Get("LifeShop/BuyTwo"), MoneyPriceText, () =>
         {
             var data = UserData.gameData;
             var price = IsDollars ? PriceDollars : PriceYuan;
+            data.hasPay = true;
             data.AddLife(MoneyLives);
             data.BuyLifePriceCount = data.buyLifePriceCount + 1;
             TrackHelper.LifeAdd("buy_life_price");
@@ -249,7 +250,7 @@ public sealed partial class LifeShop : PopupBase
             TrackHelper.Pay(ProductId, price, 1, UserData.levelDB.currentLevel);
             TrackHelper.TotalPay(price);
             Close();
-        }, _ => GameTips.PopTips(Localization.Get("LifeShop/PayFailed")));
+        });
     }
 
     private static bool IsDollars => PlatformManager.Instance.GetCurrencyCode() == CurrencyCode.USD;
@@ -273,11 +274,7 @@ public sealed partial class LifeShop : PopupBase
             timerLabel.Text = value;
     }
 
-    private static void ShowReward(int lives)
-    {
-        RewardShown(lives);
-        GameTips.PopTips(Localization.Get("LifeShop/Reward", ("COUNT", lives)));
-    }
+    private static void ShowReward(int lives) => RewardShown(lives);
 
     private T? Part<T>(string path) where T : class => Transform.Find(path)?.GameObject.GetComponent<T>();
 }

@@ -10,7 +10,7 @@ namespace Fennick;
 public sealed class ScreenPreview : Component
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = ["playmenu", "settings", "lifeshop", "win", "lose", "offer", "pause"];
+    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "lifeshop", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens)];
 
     /// <summary>The screen to open.</summary>
     public string screen = "";
@@ -44,18 +44,12 @@ public sealed class ScreenPreview : Component
             if (GameObject.Find("HomeMenu") is not { } home || home.GetComponent<HomeMenu>() is not { } menu)
                 return;
             done = true;
-            switch (screen)
-            {
-                case "settings":
-                    menu.OpenSettings();
-                    break;
-                case "lifeshop":
-                    menu.OpenLifeShop();
-                    break;
-                default:
-                    menu.OnStartClick();
-                    break;
-            }
+            if (screen == "settings")
+                menu.OpenSettings();
+            else if (screen == "lifeshop")
+                menu.OpenLifeShop();
+            else if (!MetaPreview.Open(screen))
+                menu.OnStartClick();
             return;
         }
         var lm = LevelManager.Instance;
