@@ -42,6 +42,11 @@ public static class ArtKit
         GoalArt.AddTo(catalog);
         RewardArt.AddTo(catalog);
         LoopArt.AddTo(catalog);
+        CrateArt.AddTo(catalog);
+        OverlayArt.AddTo(catalog);
+        CreatureArt.AddTo(catalog);
+        FoodArt.AddTo(catalog);
+        BlockerEffectArt.AddTo(catalog);
         SlotMachineArt.AddTo(catalog);
         WheelArt.AddTo(catalog);
         ChestArt.AddTo(catalog);

@@ -49,6 +49,12 @@ public static class SoundBank
         ["BGM_game"] = SynthMusic.LevelLoop,
     };
 
+    static SoundBank()
+    {
+        foreach (var (name, recipe) in BlockerSynthClips.Clips)
+            Recipes[name] = recipe;
+    }
+
     private static readonly Dictionary<string, short[]> Made = new(StringComparer.Ordinal);
     private static readonly Lock Gate = new();
 
