@@ -42,6 +42,8 @@ public static class ArtKit
         GoalArt.AddTo(catalog);
         RewardArt.AddTo(catalog);
         LoopArt.AddTo(catalog);
+        CanteenArt.AddTo(catalog);
+        FoodArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -30,10 +30,14 @@ public static class CanteenTexts
         return Localized(Key(itemId) + "/Mark", table ?? "");
     }
 
-    /// <summary>The art kit's picture of a dish ("food_12") or an ingredient ("ingredient_1003").</summary>
-    public static string Picture(int itemId) => CanteenUtils.IsIngredient(itemId)
-        ? "ingredient_" + itemId.ToString(CultureInfo.InvariantCulture)
-        : "food_" + itemId.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The art kit's picture of a dish (named after its recipe, "dish_1210"; "dish_unknown" without one) or of an ingredient ("ingredient_1003").</summary>
+    public static string Picture(int itemId)
+    {
+        if (CanteenUtils.IsIngredient(itemId))
+            return "ingredient_" + itemId.ToString(CultureInfo.InvariantCulture);
+        var recipe = CookbookManager.HasInstance ? CookbookManager.Instance.ForFood(itemId) : null;
+        return recipe == null ? "dish_unknown" : "dish_" + recipe.Id.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The name of a category in the player's language.</summary>
     public static string Category(FoodType type) => Localization.Get("Cookbook/Type" + (int)type);

@@ -34,6 +34,9 @@ public sealed class HomeMenu : Component
     /// <summary>The settings button, which opens the music and sound switches.</summary>
     public Button? settingsBtn;
 
+    /// <summary>The canteen building, which opens the canteen menu.</summary>
+    public Button? canteenBtn;
+
     /// <summary>Hooks up the buttons.</summary>
     protected override void Awake()
     {
@@ -42,6 +45,15 @@ public sealed class HomeMenu : Component
         lifePlus?.OnClick.AddListener(OpenLifeShop);
         lifePanel?.OnClick.AddListener(OpenLifeShop);
         settingsBtn?.OnClick.AddListener(OpenSettings);
+        canteenBtn?.OnClick.AddListener(OpenCanteen);
+    }
+
+    /// <summary>Opens the canteen menu (with its market, store, recipes and research).</summary>
+    public void OpenCanteen()
+    {
+        if (PopupManager.HasInstance && PopupManager.Instance.IsShowing)
+            return;
+        CanteenDialogs.OpenMenu();
     }
 
     /// <summary>
