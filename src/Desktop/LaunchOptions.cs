@@ -12,7 +12,7 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
-        "               [--show playmenu|settings|win|lose|offer|pause]";
+        "               [--show playmenu|settings|win|lose|offer|pause] [--verbose] [--server URL] [--skip-identity]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
     public bool Headless { get; private set; }
@@ -65,6 +65,18 @@ public sealed class LaunchOptions
     /// <summary>A screen of the play loop to open at once (developer option, for screenshots).</summary>
     public string? Show { get; private set; }
 
+    /// <summary>Show every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; private set; }
+
+    /// <summary>The game server's address, replacing the setting's (null: the setting; empty there runs the back end in the game).</summary>
+    public string? Server { get; private set; }
+
+    /// <summary>Pass the real-name gate without asking (developer option, for screenshots of later screens).</summary>
+    public bool SkipIdentity { get; private set; }
+
+    /// <summary>True when the run starts through the launcher: no developer option opens a screen directly.</summary>
+    public bool UsesLauncher => !Dev && Level == null && !Autoplay && Show == null;
+
     /// <summary>True when <c>--help</c> was given.</summary>
     public bool Help { get; private set; }
 
@@ -83,6 +95,17 @@ public sealed class LaunchOptions
                 case "--dev": o.Dev = true; break;
                 case "--dev-panel": o.Dev = o.DevPanel = true; break;
                 case "--bench": o.Bench = true; break;
+                case "--verbose": o.Verbose = true; break;
+                case "--skip-identity": o.SkipIdentity = true; break;
+                case "--server":
+                    if (!TakeText(args, ref i, a, out var server, out error)) return null;
+                    if (!Uri.TryCreate(server, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = $"--server takes an http or https address, not '{server}'";
+                        return null;
+                    }
+                    o.Server = uri.AbsoluteUri;
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--frames":
                     if (!TakeInt(args, ref i, a, 1, out var frames, out error)) return null;
@@ -104,10 +127,12 @@ public sealed class LaunchOptions
                         error = $"--screenshot writes a PNG file; '{shot}' does not end in .png";
                         return null;
                     }
+                    if (!TakeFile(a, shot, out error)) return null;
                     o.Screenshot = shot;
                     break;
                 case "--facts":
                     if (!TakeText(args, ref i, a, out var facts, out error)) return null;
+                    if (!TakeFile(a, facts, out error)) return null;
                     o.Facts = facts;
                     break;
                 case "--lang":
@@ -141,6 +166,11 @@ public sealed class LaunchOptions
                     break;
                 case "--save-dir":
                     if (!TakeText(args, ref i, a, out var dir, out error)) return null;
+                    if (string.IsNullOrWhiteSpace(dir) || dir.Contains('\0'))
+                    {
+                        error = "--save-dir needs the name of a folder";
+                        return null;
+                    }
                     o.SaveDirectory = Path.GetFullPath(dir);
                     break;
                 default:
@@ -154,6 +184,15 @@ public sealed class LaunchOptions
             return null;
         }
         return o;
+    }
+
+    /// <summary>Checks that an output file's name can be written as a file: not empty and not an existing folder.</summary>
+    private static bool TakeFile(string name, string path, out string? error)
+    {
+        error = string.IsNullOrWhiteSpace(path) || path.Contains('\0') ? $"{name} needs a file name"
+            : Directory.Exists(path) ? $"{name} writes a file, but '{path}' is a folder"
+            : null;
+        return error == null;
     }
 
     private static bool TakeText(IReadOnlyList<string> args, ref int i, string name, out string value, out string? error)

@@ -14,6 +14,23 @@ public static class Program
     /// <summary>Exit code of a bad command line.</summary>
     public const int ExitUsage = 2;
 
+    /// <summary>Exit code of a run that could not save its records.</summary>
+    public const int ExitNotSaved = 3;
+
+    /// <summary>
+    /// The exit code of a run that ended as it should: 3 with a message on standard error when
+    /// records of the run are not on disk (every write of one of them failed to the end), else the code given.
+    /// </summary>
+    public static int Finish(int code)
+    {
+        if (code != ExitOk || Engine.Application.UnsavedReasons.Count == 0)
+            return code;
+        var reasons = Engine.Application.UnsavedReasons;
+        var more = reasons.Count > 1 ? $" (and {reasons.Count - 1} more)" : "";
+        Console.Error.WriteLine($"Fennick: the records of this run could not be saved: {reasons.First()}{more}");
+        return ExitNotSaved;
+    }
+
     /// <summary>Runs the game with the given command line and returns the exit code.</summary>
     public static int Main(string[] args)
     {
@@ -31,7 +48,7 @@ public static class Program
         }
         try
         {
-            return options.Headless ? HeadlessRunner.Run(options) : GameWindow.Run(options);
+            return Finish(options.Headless ? HeadlessRunner.Run(options) : GameWindow.Run(options));
         }
         catch (StartupException e)
         {
@@ -47,6 +64,10 @@ public static class Program
         {
             Console.Error.WriteLine($"Fennick: {e.Message}");
             return ExitFailed;
+        }
+        finally
+        {
+            GameSession.End();
         }
     }
 }

@@ -22,6 +22,15 @@ public sealed class BootOptions
 
     /// <summary>The interface language code ("zh" or "en").</summary>
     public string Language { get; init; } = "zh";
+
+    /// <summary>True to start through the launcher (custom data and the real-name gate) instead of opening the home screen at once.</summary>
+    public bool Launcher { get; init; }
+
+    /// <summary>Developer option: pass the real-name gate without asking.</summary>
+    public bool SkipIdentity { get; init; }
+
+    /// <summary>The game server's address, replacing the setting's (null keeps it; an empty setting runs the back end on this machine).</summary>
+    public string? ServerUrl { get; init; }
 }
 
 /// <summary>The game's start-up: registers its scenes and templates in a fresh world and names the scene to open.</summary>
@@ -32,8 +41,9 @@ public interface IGameBoot
 }
 
 /// <summary>
-/// The game's start-up. It opens the home screen; a level asked for on the command line, or
-/// automatic play, opens the level scene directly (automatic play plays it to its end and stops).
+/// The game's start-up. It opens the home screen (through the launcher when asked); a level asked
+/// for on the command line, or automatic play, opens the level scene directly (automatic play plays
+/// it to its end and stops).
 /// </summary>
 public sealed class GameBoot : IGameBoot
 {
@@ -56,6 +66,11 @@ public sealed class GameBoot : IGameBoot
         LoadingCanvas.Register(world.Templates);
         LevelPopups.Install(world);
         CanteenDialogs.Install(world);
+        LaunchScene.Register(world);
+        OnlineStartup.Register(world);
+        OnlineStartup.SkipIdentityGate = options.SkipIdentity;
+        if (options.ServerUrl != null)
+            OrviFramework.ConstantSetting.Instance.server.url = options.ServerUrl;
         if (options.DeveloperScene)
             return DevScene.Name;
         if (options.Level is int level)
@@ -73,7 +88,9 @@ public sealed class GameBoot : IGameBoot
         if (preview)
             ScreenPreview.Begin(options.Show!);
         var toLevel = options.Level != null || options.Autoplay || (preview && ScreenPreview.InLevel(options.Show!));
-        return toLevel ? LevelManager.GameSceneName : HomeScene.Name;
+        if (toLevel)
+            return LevelManager.GameSceneName;
+        return options.Launcher && !preview ? LaunchScene.Name : HomeScene.Name;
     }
 
     /// <summary>The player's current level, which automatic play without a level plays, must exist and load.</summary>

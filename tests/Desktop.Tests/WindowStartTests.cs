@@ -42,10 +42,96 @@ public sealed class WindowStartTests
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--bogus")]
     [InlineData("--headless", "--screenshot", "x.png")]
+    [InlineData("--headless", "--save-dir", "")]
+    [InlineData("--headless", "--save-dir", " ")]
+    [InlineData("--headless", "--facts", ".")]
+    [InlineData("--screenshot", "")]
     public void A_bad_command_line_exits_with_usage(params string[] args)
     {
         var r = WindowProcess.Run(null, null, args);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("usage:", r.Error);
+    }
+
+    /// <summary>The repository's README, found above the tests' folder.</summary>
+    private static string Readme()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "README.md")) && Directory.Exists(Path.Combine(d.FullName, "src")))
+                return File.ReadAllText(Path.Combine(d.FullName, "README.md"));
+        throw new FileNotFoundException("README.md above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
+    public void The_readme_shows_the_line_a_real_automatic_run_prints_and_the_run_logs_to_its_save_folder()
+    {
+        var save = Directory.CreateTempSubdirectory("fennick-headless-").FullName;
+        try
+        {
+            // The README names a command and the line it prints: both come from it, so they stay true together.
+            var readme = Readme();
+            var sample = System.Text.RegularExpressions.Regex.Match(readme, "`(--level \\d+ --autoplay --headless --seed \\d+)` plays[^`]*`(\\{[^`]*\\})`");
+            Assert.True(sample.Success, "the README shows no automatic run and its line");
+            var command = sample.Groups[1].Value.Split(' ').Append("--save-dir").Append(save).ToArray();
+            var r = WindowProcess.Run(null, null, command);
+            Assert.True(r.ExitCode == 0, r.Error);
+            var line = r.Output.Trim();
+            Assert.True(line == sample.Groups[2].Value, $"the README's sample line is not what `{sample.Groups[1].Value}` prints; it prints {line}");
+
+            // Information lines (the analytics among them) go to the log file; standard error is kept for warnings and errors.
+            Assert.DoesNotContain("[info]", r.Error);
+            var log = File.ReadAllText(Path.Combine(save, LogFile.FileName));
+            Assert.Contains("Track:[\"game_start\"", log);
+
+            r = WindowProcess.Run(null, null, [.. command, "--verbose"]);
+            Assert.Contains("[info] Track:", r.Error);
+            Assert.True(File.Exists(Path.Combine(save, LogFile.FileName + ".old")), "the previous run's log is kept");
+        }
+        finally
+        {
+            Directory.Delete(save, true);
+        }
+    }
+
+    [Fact]
+    public void A_run_that_cannot_write_its_save_folder_says_so_and_exits_with_3()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var r = WindowProcess.Run(null, null, "--level", "1", "--autoplay", "--headless", "--seed", "1", "--save-dir", file);
+            Assert.Equal(3, r.ExitCode);
+            Assert.Contains("\"state\":\"Win\"", r.Output);
+            Assert.Contains("could not be saved", r.Error);
+            Assert.DoesNotContain("   at ", r.Error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void A_preview_of_the_win_leaves_the_players_records_as_they_were()
+    {
+        var save = Directory.CreateTempSubdirectory("fennick-headless-").FullName;
+        try
+        {
+            var r = WindowProcess.Run(null, null, "--headless", "--frames", "30", "--seed", "1", "--save-dir", save);
+            Assert.True(r.ExitCode == 0, r.Error);
+            var before = Directory.GetFiles(save).Where(f => !f.Contains(LogFile.FileName)).ToDictionary(f => f, File.ReadAllBytes);
+
+            r = WindowProcess.Run(null, null, "--headless", "--show", "win", "--frames", "600", "--seed", "1", "--save-dir", save);
+            Assert.True(r.ExitCode == 0, r.Error);
+
+            var after = Directory.GetFiles(save).Where(f => !f.Contains(LogFile.FileName)).ToDictionary(f => f, File.ReadAllBytes);
+            Assert.Equal(before.Keys.Order(), after.Keys.Order());
+            foreach (var (f, bytes) in before)
+                Assert.True(bytes.AsSpan().SequenceEqual(after[f]), $"{Path.GetFileName(f)} changed");
+        }
+        finally
+        {
+            Directory.Delete(save, true);
+        }
     }
 }

@@ -169,6 +169,17 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(0.5f, Engine.Time.TimeScale);
         AdManager.Instance.OnAdClose(AdType.Native);
         Assert.False(AdMask.isMasking);
+
+        // Shown twice before it is hidden, it still gives back the speed from before the first showing.
+        AdMask.Instance.Show();
+        AdMask.Instance.Show();
+        AdMask.Instance.Hide();
+        Assert.Equal(0.5f, Engine.Time.TimeScale);
+        // A mask that only blocked input gives back nothing: a game paused by something else stays paused.
+        Engine.Time.TimeScale = 0f;
+        AdMask.Instance.ShowEmpty();
+        AdMask.Instance.Hide();
+        Assert.Equal(0f, Engine.Time.TimeScale);
         Assert.Equal("广告加载中...", AdMask.Caption(new System.Globalization.CultureInfo("zh-TW")));
         Assert.Equal("Ad is loading...", AdMask.Caption(new System.Globalization.CultureInfo("fr-FR")));
     }

@@ -10,14 +10,7 @@ public class BoardGridTests
     {
         BoardHarness.Kind(new ItemTemplateData { name = "Big", tag = "Blocker", picture = "box", size = new() { x = 2, y = 2 }, score = 0 });
         BoardHarness.Kind(new ItemTemplateData { name = "Any", matchable = true, anyColor = true, picture = "any" });
-        BoardHarness.Kind(new ItemTemplateData
-        {
-            name = "Crate",
-            tag = "Blocker",
-            nonColoredObstacle = true,
-            picture = "crate",
-            layers = new() { start = 4, pictures = ["crate_1", "crate_2", "crate_3"] },
-        });
+        BoardHarness.CrateKind();
     }
 
     [Fact]

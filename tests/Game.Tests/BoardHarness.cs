@@ -113,6 +113,16 @@ public sealed class BoardHarness
     /// <summary>Registers an extra item kind for a test.</summary>
     public static void Kind(ItemTemplateData data) => ItemTemplates.Register(data);
 
+    /// <summary>Registers "Crate": an obstacle hit by any neighbouring group, with three layers to lose before it goes.</summary>
+    public static void CrateKind() => Kind(new ItemTemplateData
+    {
+        name = "Crate",
+        tag = "Blocker",
+        nonColoredObstacle = true,
+        picture = "crate",
+        layers = new() { start = 4, pictures = ["crate_1", "crate_2", "crate_3"] },
+    });
+
     private static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -179,6 +179,8 @@ public sealed class CanteenRecordTests
 
         var save = Path.Combine(w.SaveDir, SaveStore.FileName);
         var text = File.ReadAllText(save);
+        // One damaged entry in a file without its check sum (an edit by hand): the other records are kept.
+        text = System.Text.RegularExpressions.Regex.Replace(text, ",\\s*\"\\$check\": \"[0-9a-f]+\"", "");
         File.WriteAllText(save, text.Replace("\"storeFoodDic\":{\"12\":", "\"storeFoodDic\":{\"x\":", StringComparison.Ordinal));
         using var damaged = w.Restart(CanteenTestWorld.Start, load: false);
         Assert.Null(CanteenTestWorld.Data.storeFoodDic);

@@ -33,9 +33,9 @@ public class EndToEndAutoplayTests
         Assert.True(r.GetProperty("move_counter").GetInt32() > 0);
 
         var saved = File.ReadAllText(Path.Combine(save, "save.json"));
-        var prefs = File.ReadAllText(Path.Combine(save, Prefs.FileName));
         if (state == "Win")
         {
+            var prefs = File.ReadAllText(Path.Combine(save, Prefs.FileName));
             Assert.InRange(r.GetProperty("stars").GetInt32(), 0, 3);
             Assert.Contains($"Level.{level:000}.StarsCount", prefs);
             Assert.Contains($"\"currentLevel\":{level + 1}", saved.Replace(" ", ""));

@@ -9,11 +9,11 @@ namespace Game.Tests;
 /// </summary>
 public sealed class LevelPlayHarness : IDisposable
 {
-    public LevelPlayHarness(int seed = 1)
+    public LevelPlayHarness(int seed = 1, double step = 1.0 / 60.0)
     {
         SaveDir = TestFolders.New("level-play-");
         World = World.Create(new WorldOptions { Seed = seed, RethrowExceptions = true, ContentRoot = BoardHarness.ContentRoot, SaveDirectory = SaveDir });
-        Driver = new FixedStepDriver(World);
+        Driver = new FixedStepDriver(World, step);
         GameScene.Register(World);
         World.Scenes.Load(LevelManager.GameSceneName);
         Lm = LevelManager.Instance!;

@@ -32,16 +32,23 @@ public class LevelPlayWinTests
 
         var start = h.World.Scenes.ActiveScene;
         var bombs = new List<Vector2Int>();
+        var strikes = new List<System.Numerics.Vector2>();
         h.Driver.Until(() =>
         {
             foreach (var it in h.Field.items)
                 if (it is Bomb b && !bombs.Contains(b.pos))
                     bombs.Add(b.pos);
+            foreach (var child in h.Field.Transform.Children)
+                if (child.GameObject.Name == TrailEffect.HitEffect && child.GameObject.ActiveInHierarchy)
+                    strikes.Add(new System.Numerics.Vector2(child.Position.X, child.Position.Y));
             return h.Lm.GameState == GameState.Win;
         }, 1200);
         Assert.Equal(GameState.Win, h.Lm.GameState);
 
         Assert.Equal(left, bombs.Count);
+        // Each move left reached its block as the bonus trail does, with its strike.
+        foreach (var p in bombs)
+            Assert.Contains(strikes, at => System.Numerics.Vector2.Distance(at, h.Field.GetWorldPosition(p)) < 0.01f);
         Assert.Equal(bombs.Count, bombs.Select(p => p.X).Distinct().Count());
         Assert.Equal(bombs.Count, bombs.Select(p => p.Y).Distinct().Count());
         Assert.Equal(5 * bombs.Count, CoinManager.Instance!.CoinCount);
@@ -64,27 +71,66 @@ public class LevelPlayWinTests
         Assert.Equal(0, CoinManager.Instance!.CoinCount);
     }
 
-    [Fact]
-    public void A_tap_during_the_pre_win_animation_wins_at_once_and_the_win_is_taken_only_once()
+    /// <summary>Wins the board with 5 moves (4 left for the pre-win animation), a tap skipping it 0.15 s in when asked; returns the stored result and the coins.</summary>
+    private static (int score, int stars, int coinsGranted, int coinsFlown, int wins) PlayToWin(bool skip)
     {
         using var h = new LevelPlayHarness();
-        h.Start(LevelPlayHarness.Collect(5, 5, 2, 5, 2));
+        h.Start(LevelPlayHarness.Collect(5, 5, 2, 5, 2, 1000, 1500, 2000));
         h.Paint(Board);
         var coinsBefore = UserData.gameData.coins;
         var wins = 0;
         LevelManager.LevelEnded += (_, win) => wins++;
         h.At(0, 0).ActivateItem();
         h.UntilState(GameState.PreWinAnimation);
-        h.Driver.Seconds(0.15);
-        World.Current.Input.QueueTap(new System.Numerics.Vector2(360, 640));
-        h.Driver.Frame();
-        Assert.Equal(GameState.Win, h.Lm.GameState);
-        Assert.Equal(1, wins);
-        // The animation's remaining steps still run (bombs go off, coins fly) without a second win.
+        if (skip)
+        {
+            h.Driver.Seconds(0.15);
+            World.Current.Input.QueueTap(new System.Numerics.Vector2(360, 640));
+            h.Driver.Frame();
+            Assert.True(h.Lm.SkippingPreWin);
+            Assert.False(h.Lm.skipWIn!.ActiveSelf);
+        }
+        var seconds = h.UntilState(GameState.Win, 1200);
+        if (skip)
+            Assert.InRange(seconds, 0, 1.5);
+        Assert.Equal(1f, Time.TimeScale);
         h.Driver.Seconds(4);
         Assert.Equal(GameState.Win, h.Lm.GameState);
-        Assert.Equal(1, wins);
-        Assert.Equal(coinsBefore + 20, UserData.gameData.coins);
+        return (Prefs.GetInt("Level.001.Score", -1), Prefs.GetInt("Level.001.StarsCount", -1), UserData.gameData.coins - coinsBefore, CoinManager.Instance!.CoinCount, wins);
+    }
+
+    [Fact]
+    public void A_tap_during_the_pre_win_animation_fast_forwards_it_and_the_win_counts_every_step()
+    {
+        var watched = PlayToWin(skip: false);
+        var skipped = PlayToWin(skip: true);
+        Assert.True(watched.stars > 0, $"the watched win earned {watched.score} points");
+        Assert.Equal(watched.stars, skipped.stars);
+        Assert.InRange(skipped.score, watched.score * 3 / 4, watched.score * 5 / 4);
+        Assert.Equal((20, 20, 1), (skipped.coinsGranted, skipped.coinsFlown, skipped.wins));
+        Assert.Equal((20, 20, 1), (watched.coinsGranted, watched.coinsFlown, watched.wins));
+    }
+
+    [Theory]
+    // bombs already on the board when the goals are done, moves left after the winning tap
+    [InlineData(1, 1)]
+    [InlineData(2, 0)]
+    [InlineData(0, 3)]
+    public void The_coins_flying_at_the_win_are_the_coins_granted(int bombsOnBoard, int movesLeft)
+    {
+        using var h = new LevelPlayHarness();
+        h.Start(LevelPlayHarness.Collect(5, 5, 2, movesLeft + 1, 2));
+        h.Paint(Board);
+        for (var i = 0; i < bombsOnBoard; i++)
+            h.Field.CreateItem("Bomb", 4 * 5 + i * 2, new Vector2Int(i * 2, 4));
+        var coinsBefore = UserData.gameData.coins;
+        h.At(0, 0).ActivateItem();
+        h.UntilState(GameState.Win, 2400);
+        Assert.Equal(0, CoinManager.Instance!.animCount);
+        Assert.Equal(movesLeft * LevelManager.CoinsPerMove, h.Lm.TargetCoinCount);
+        Assert.Equal(h.Lm.TargetCoinCount, CoinManager.Instance.CoinCount);
+        Assert.Equal(h.Lm.TargetCoinCount, UserData.gameData.coins - coinsBefore);
+        Assert.Contains($"[\"coin_add\",{{\"coin_situation\":\"win\",\"coin_change_num\":{h.Lm.TargetCoinCount}}}]", PlayerTestWorld.Lines("Track:"));
     }
 
     [Theory]

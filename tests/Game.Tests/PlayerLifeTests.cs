@@ -67,6 +67,20 @@ public sealed class PlayerLifeTests : IDisposable
         Assert.Equal("{\"life\":1}", PlayerTestWorld.Lines("UserSet:").Last());
     }
 
+    [Theory]
+    // lives above the cap of 5 (a reward), a refill reference still ahead from before
+    [InlineData(8, 7200)]
+    [InlineData(6, 600)]
+    public void Spending_with_more_lives_than_the_cap_restarts_the_reference_from_now(int life, int aheadSeconds)
+    {
+        var g = UserData.gameData;
+        g.life = life;
+        g.dateOfFullLifeEnd = Now.AddSeconds(aheadSeconds);
+        GameManager.Instance.SpendLife(1, false);
+        Assert.Equal(life - 1, g.life);
+        Assert.Equal(Now.AddSeconds(1800), g.dateOfFullLifeEnd);
+    }
+
     [Fact]
     public void Spending_more_lives_than_held_spends_nothing_and_the_checks_answer()
     {

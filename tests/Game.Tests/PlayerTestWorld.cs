@@ -11,7 +11,7 @@ public sealed class PlayerTestWorld : IDisposable
     public PlayerTestWorld(string? saveDir = null, string? contentRoot = null, Action<PlayerTestWorld>? beforeStart = null)
     {
         SaveDir = saveDir ?? TestFolders.New("game-save-");
-        ContentRoot = contentRoot ?? TestFolders.New("game-content-");
+        ContentRoot = contentRoot ?? (ownContent = TestFolders.New("game-content-"));
         World = World.Create(new WorldOptions { Seed = 1, RethrowExceptions = true, SaveDirectory = SaveDir, ContentRoot = ContentRoot });
         Driver = new FixedStepDriver(World);
         Device = Start;
@@ -19,6 +19,8 @@ public sealed class PlayerTestWorld : IDisposable
         TimeManager.Now = Start;
         beforeStart?.Invoke(this);
     }
+
+    private readonly string? ownContent;
 
     public World World { get; }
 
@@ -49,7 +51,9 @@ public sealed class PlayerTestWorld : IDisposable
         try
         {
             Directory.Delete(SaveDir, true);
-            Directory.Delete(ContentRoot, true);
+            // Only a content folder of its own: one given to it (the repository's, say) is never removed.
+            if (ownContent != null)
+                Directory.Delete(ownContent, true);
         }
         catch (IOException)
         {

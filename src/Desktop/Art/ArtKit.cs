@@ -44,6 +44,7 @@ public static class ArtKit
         LoopArt.AddTo(catalog);
         CanteenArt.AddTo(catalog);
         FoodArt.AddTo(catalog);
+        OnlineArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -66,6 +66,13 @@ public static class FrameFacts
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
-        File.WriteAllText(path, JsonSerializer.Serialize(facts, new JsonSerializerOptions { WriteIndented = true }));
+        try
+        {
+            File.WriteAllText(path, JsonSerializer.Serialize(facts, new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"could not write the frame facts '{path}': {e.Message}", e);
+        }
     }
 }

@@ -15,6 +15,14 @@ public static class Application
     /// <summary>Raised with the reason each time something could not be written to the save folder; play goes on without it.</summary>
     public static event Action<string> SaveFailed = delegate { };
 
+    /// <summary>Raised once for each record file found damaged or unreadable when it is opened.</summary>
+    public static event Action<RecordTrouble, string> RecordTroubleFound = delegate { };
+
+    private static readonly Dictionary<string, string> unsaved = new(StringComparer.Ordinal);
+
+    /// <summary>Why records of this run are not on disk: one reason per record whose latest write failed.</summary>
+    public static IReadOnlyCollection<string> UnsavedReasons => unsaved.Values;
+
     /// <summary>True once <see cref="Quit"/> was asked for; the window closes at the end of the frame.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -29,6 +37,9 @@ public static class Application
 
     /// <summary>The program's version text.</summary>
     public static string Version { get; set; } = "1.0.0";
+
+    /// <summary>The application's package identifier.</summary>
+    public static string Identifier { get; set; } = "com.orvi.fennick";
 
     /// <summary>Opens a web address in the system's browser; the window layer sets it. Returns false when it could not.</summary>
     public static Func<string, bool> UrlOpener { get; set; } = DefaultOpenUrl;
@@ -51,6 +62,9 @@ public static class Application
         }
     }
 
+    /// <summary>The save folder used when none is given: "Fennick" in the user's local data folder.</summary>
+    public static string DefaultSaveFolder => DefaultSaveDirectory();
+
     /// <summary>Folder of the authored content.</summary>
     public static string ContentRoot => contentRoot ??= DefaultContentRoot();
 
@@ -59,6 +73,23 @@ public static class Application
     {
         Log.Once(reason, LogLevel.Error, reason);
         SaveFailed(reason);
+    }
+
+    /// <summary>Notes that a record's latest write failed (so the run ends as one that could not save), then reports it.</summary>
+    public static void ReportSaveFailure(string record, string reason)
+    {
+        unsaved[record] = reason;
+        ReportSaveFailure(reason);
+    }
+
+    /// <summary>Notes that a record's latest write reached the disk.</summary>
+    public static void ReportSaved(string record) => unsaved.Remove(record);
+
+    /// <summary>Logs a record file found damaged or unreadable (once per reason) and tells <see cref="RecordTroubleFound"/>.</summary>
+    public static void ReportRecordTrouble(RecordTrouble trouble, string reason)
+    {
+        Log.Once(reason, trouble == RecordTrouble.Restored ? LogLevel.Warning : LogLevel.Error, reason);
+        RecordTroubleFound(trouble, reason);
     }
 
     /// <summary>Asks the program to quit at the end of the frame.</summary>
@@ -84,6 +115,8 @@ public static class Application
         Paused = delegate { };
         Quitting = delegate { };
         SaveFailed = delegate { };
+        RecordTroubleFound = delegate { };
+        unsaved.Clear();
     }
 
     private static string DefaultSaveDirectory()

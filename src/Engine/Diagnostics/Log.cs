@@ -23,6 +23,8 @@ public static class Log
     private static readonly HashSet<string> onceKeys = new();
     private static readonly object gate = new();
 
+    private static readonly object sinkGate = new();
+
     /// <summary>Lines below this level are dropped.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -67,7 +69,9 @@ public static class Log
                 entries.RemoveRange(0, MaxKept / 4);
             entries.Add(entry);
         }
-        Sink?.Invoke(entry);
+        // Lines may come from background threads (the local back end's); the sink sees one at a time.
+        lock (sinkGate)
+            Sink?.Invoke(entry);
     }
 
     /// <summary>True when some kept line contains the text.</summary>

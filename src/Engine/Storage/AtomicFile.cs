@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-using System.Text.Json;
 
 namespace Engine;
 
@@ -55,35 +53,6 @@ public static class AtomicFile
         {
             Log.Error($"could not move the damaged file '{path}' aside: {e.Message}");
             return null;
-        }
-    }
-
-    /// <summary>
-    /// Reads a file that holds one JSON object, handing each member to the reader. A damaged file (not
-    /// JSON, not an object, or a member the reader rejects with <see cref="FormatException"/>) is moved
-    /// aside and logged as "what", and false is returned so the caller starts empty; a missing file
-    /// returns true with nothing read. The reader should fill a scratch store that the caller adopts
-    /// only on true, so a file damaged half-way leaves nothing behind.
-    /// </summary>
-    public static bool TryReadObject(string path, string what, Action<JsonProperty> readMember)
-    {
-        if (!File.Exists(path))
-            return true;
-        try
-        {
-            var bytes = File.ReadAllBytes(path);
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new FormatException("the file does not hold a JSON object");
-            foreach (var member in doc.RootElement.EnumerateObject())
-                readMember(member);
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or DecoderFallbackException)
-        {
-            var aside = MoveAside(path);
-            Log.Error($"{what} '{path}' is damaged ({e.Message}); kept as '{aside}', starting empty");
-            return false;
         }
     }
 

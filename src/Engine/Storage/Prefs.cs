@@ -73,10 +73,11 @@ public static class Prefs
         try
         {
             opened.Save();
+            Application.ReportSaved(opened.FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Application.ReportSaveFailure($"preferences not saved to '{opened.FilePath}': {e.Message}");
+            Application.ReportSaveFailure(opened.FilePath, $"preferences not saved to '{opened.FilePath}': {e.Message}");
         }
     }
 }

@@ -5,8 +5,10 @@ namespace Engine;
 
 /// <summary>
 /// A key-value store of ints, floats and strings kept in one JSON file. Each value keeps its
-/// type. Changes stay in memory until <see cref="Save"/>; the file is replaced atomically.
-/// A file that cannot be read is moved aside and the store starts empty.
+/// type. Changes stay in memory until <see cref="Save"/>; the file is replaced atomically and the
+/// previous one kept as its backup. A damaged file is set aside and its last good copy taken
+/// instead (see <see cref="RecordFile"/>); one entry that cannot be read is kept aside under
+/// "key.damaged-<i>time</i>" as text, and the others are kept.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -15,16 +17,20 @@ public sealed class PrefsStore
     private const string StringTag = "string";
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly RecordFile file;
 
     /// <summary>Opens the store of the file, reading it at once when it exists.</summary>
     public PrefsStore(string path)
     {
-        FilePath = path;
+        file = new RecordFile(path, "preferences file");
         Read();
     }
 
     /// <summary>The file the store lives in.</summary>
-    public string FilePath { get; }
+    public string FilePath => file.FilePath;
+
+    /// <summary>What opening the file found.</summary>
+    public RecordFileState State => file.State;
 
     /// <summary>True when there are changes not yet written to the file.</summary>
     public bool IsDirty { get; private set; }
@@ -74,7 +80,7 @@ public sealed class PrefsStore
     {
         if (!IsDirty)
             return;
-        AtomicFile.WriteAllBytes(FilePath, Serialize());
+        file.Write(Entries());
         IsDirty = false;
     }
 
@@ -87,43 +93,45 @@ public sealed class PrefsStore
         IsDirty = true;
     }
 
-    private byte[] Serialize()
+    private IEnumerable<KeyValuePair<string, string>> Entries()
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        foreach (var (key, value) in values)
         {
-            w.WriteStartObject();
-            foreach (var (key, value) in values)
+            var raw = value switch
             {
-                w.WriteStartObject(key);
-                switch (value)
-                {
-                    case int i: w.WriteNumber(IntTag, i); break;
-                    case float f when float.IsFinite(f): w.WriteNumber(FloatTag, f); break;
-                    case float f: w.WriteString(FloatTag, f.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
-                    case string s: w.WriteString(StringTag, s); break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
+                int i => "{\"" + IntTag + "\":" + i.ToString(inv) + "}",
+                float f when float.IsFinite(f) => "{\"" + FloatTag + "\":" + JsonSerializer.Serialize(f) + "}",
+                float f => "{\"" + FloatTag + "\":" + JsonSerializer.Serialize(f.ToString(inv)) + "}",
+                _ => "{\"" + StringTag + "\":" + JsonSerializer.Serialize((string)value, SaveJson.Options) + "}",
+            };
+            yield return new(key, raw);
         }
-        return buffer.ToArray();
     }
 
     private void Read()
     {
-        var read = new Dictionary<string, object>(StringComparer.Ordinal);
-        if (!AtomicFile.TryReadObject(FilePath, "preferences file", member => read[member.Name] = ReadValue(member)))
-            return;
-        foreach (var (k, v) in read)
-            values[k] = v;
+        foreach (var (key, raw) in file.Read())
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(raw);
+                values[key] = ReadValue(key, doc.RootElement);
+            }
+            catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
+            {
+                var aside = AtomicFile.UniqueName(key + ".damaged-" + AtomicFile.Stamp(), values.ContainsKey);
+                values[aside] = raw;
+                IsDirty = true;
+                Log.Warning($"preference '{key}' in '{FilePath}' cannot be read ({e.Message}); kept as '{aside}', the other entries are kept");
+            }
+        }
     }
 
-    private static object ReadValue(JsonProperty member)
+    private static object ReadValue(string key, JsonElement v)
     {
-        var v = member.Value;
         if (v.ValueKind != JsonValueKind.Object)
-            throw new FormatException($"entry '{member.Name}' is not a typed value");
+            throw new FormatException($"entry '{key}' is not a typed value");
         foreach (var typed in v.EnumerateObject())
         {
             switch (typed.Name)
@@ -135,9 +143,9 @@ public sealed class PrefsStore
                         ? float.Parse(typed.Value.GetString()!, System.Globalization.CultureInfo.InvariantCulture)
                         : typed.Value.GetSingle();
                 case StringTag:
-                    return typed.Value.GetString() ?? throw new FormatException($"entry '{member.Name}' holds no text");
+                    return typed.Value.GetString() ?? throw new FormatException($"entry '{key}' holds no text");
             }
         }
-        throw new FormatException($"entry '{member.Name}' has no int, float or string value");
+        throw new FormatException($"entry '{key}' has no int, float or string value");
     }
 }

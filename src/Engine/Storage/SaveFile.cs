@@ -6,21 +6,27 @@ namespace Engine;
 /// <summary>
 /// Whole objects stored by key in one JSON file (one member per key). Each entry is kept as its
 /// JSON text, so an entry that cannot be read never disturbs the others. Every change rewrites
-/// the file atomically. A file that cannot be read at all is moved aside and the store starts empty.
+/// the file atomically, keeping the previous one as its backup; a damaged file is set aside and
+/// its last good copy taken instead (see <see cref="RecordFile"/>).
 /// </summary>
 public sealed class SaveFile
 {
     private readonly OrderedDictionary<string, string> entries = new(StringComparer.Ordinal);
+    private readonly RecordFile file;
 
     /// <summary>Opens the save file, reading it at once when it exists.</summary>
     public SaveFile(string path)
     {
-        FilePath = path;
-        Read();
+        file = new RecordFile(path, "save file");
+        foreach (var (k, v) in file.Read())
+            entries[k] = v;
     }
 
     /// <summary>The file the entries live in.</summary>
-    public string FilePath { get; }
+    public string FilePath => file.FilePath;
+
+    /// <summary>What opening the file found.</summary>
+    public RecordFileState State => file.State;
 
     /// <summary>The keys in the order they were first saved.</summary>
     public IReadOnlyList<string> Keys => entries.Keys.ToArray();
@@ -105,34 +111,9 @@ public sealed class SaveFile
     {
         var next = new OrderedDictionary<string, string>(entries, StringComparer.Ordinal);
         change(next);
-        AtomicFile.WriteAllBytes(FilePath, Serialize(next));
+        file.Write(next);
         entries.Clear();
         foreach (var (k, v) in next)
             entries.Add(k, v);
-    }
-
-    private static byte[] Serialize(OrderedDictionary<string, string> all)
-    {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            foreach (var (k, v) in all)
-            {
-                w.WritePropertyName(k);
-                w.WriteRawValue(v, skipInputValidation: true);
-            }
-            w.WriteEndObject();
-        }
-        return buffer.ToArray();
-    }
-
-    private void Read()
-    {
-        var read = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!AtomicFile.TryReadObject(FilePath, "save file", member => read[member.Name] = member.Value.GetRawText()))
-            return;
-        foreach (var (k, v) in read)
-            entries[k] = v;
     }
 }

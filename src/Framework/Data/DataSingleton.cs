@@ -55,10 +55,11 @@ public abstract class DataSingleton<T, D> : Component, IDataOwner
         try
         {
             SaveStore.Save(Key, data);
+            Application.ReportSaved(Key);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Application.ReportSaveFailure($"record {Key} not saved: {e.Message}");
+            Application.ReportSaveFailure(Key, $"record {Key} not saved: {e.Message}");
         }
     }
 
@@ -125,7 +126,7 @@ public abstract class DataSingleton<T, D> : Component, IDataOwner
         catch (SaveEntryException e)
         {
             var kept = SaveStore.MoveEntryAside(Key);
-            Log.Error($"record {Key} could not be read and starts from its default; the old data is kept as '{kept}': {e.Message}");
+            Application.ReportRecordTrouble(RecordTrouble.Lost, $"record {Key} could not be read and starts from its default; the old data is kept as '{kept}': {e.Message}");
         }
         return Default();
     }

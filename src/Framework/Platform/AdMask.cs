@@ -32,10 +32,17 @@ public sealed partial class AdMask : ComponentSingleton<AdMask>
         return c.TwoLetterISOLanguageName == "zh" ? "广告加载中..." : "Ad is loading...";
     }
 
-    /// <summary>Shows the opaque mask with its caption and pauses the game, keeping its speed for <see cref="Hide"/>.</summary>
+    /// <summary>True while the mask holds the game paused (shown by <see cref="Show"/>), with the speed to give back kept.</summary>
+    private bool pausedByMask;
+
+    /// <summary>Shows the opaque mask with its caption and pauses the game, keeping its speed for <see cref="Hide"/>; showing it again keeps the first speed.</summary>
     public void Show()
     {
-        _timeScale = Engine.Time.TimeScale;
+        if (!pausedByMask)
+        {
+            _timeScale = Engine.Time.TimeScale;
+            pausedByMask = true;
+        }
         Engine.Time.TimeScale = 0;
         ShowOverlay(opaque: true);
         isMasking = true;
@@ -48,11 +55,15 @@ public sealed partial class AdMask : ComponentSingleton<AdMask>
         isMasking = true;
     }
 
-    /// <summary>Hides the mask and restores the game speed saved by <see cref="Show"/>.</summary>
+    /// <summary>Hides the mask and gives back the game speed saved by <see cref="Show"/>; a mask that paused nothing leaves the speed alone.</summary>
     public void Hide()
     {
         isMasking = false;
-        Engine.Time.TimeScale = _timeScale;
+        if (pausedByMask)
+        {
+            Engine.Time.TimeScale = _timeScale;
+            pausedByMask = false;
+        }
         HideOverlay();
     }
 }

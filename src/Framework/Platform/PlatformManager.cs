@@ -13,6 +13,7 @@ public sealed class PlatformManager : ComponentSingleton<PlatformManager>
 
     private Action<string>? _billingSuccessListener;
     private Action<string>? _billingFailListener;
+    private readonly Dictionary<string, object> customValues = new();
 
     static PlatformManager() => FrameworkState.OnReset(() =>
     {
@@ -98,8 +99,15 @@ public sealed class PlatformManager : ComponentSingleton<PlatformManager>
     /// <summary>Vibrates the phone for the given milliseconds.</summary>
     public void DoVibrate(int milliseconds = 50) => AndroidHelper.CallAndroidStatic(Plugin, "DoVibrate", milliseconds);
 
+    /// <summary>The custom values handed to the plug-in in this run, by key (kept on every platform).</summary>
+    public IReadOnlyDictionary<string, object> CustomValues => customValues;
+
     /// <summary>Hands a custom value (a number or a text) to the plug-in.</summary>
-    public void SetCustomValue(string key, object value) => AndroidHelper.CallAndroidStatic(Plugin, "SetCustomValue", key, value);
+    public void SetCustomValue(string key, object value)
+    {
+        customValues[key] = value;
+        AndroidHelper.CallAndroidStatic(Plugin, "SetCustomValue", key, value);
+    }
 
     /// <summary>Tells the plug-in the back key was released on the main menu; it decides what follows.</summary>
     public void OnBackPressed() => AndroidHelper.CallAndroidStatic(Plugin, "OnBackPressed");

@@ -8,12 +8,21 @@ namespace OrviFramework;
 /// The one clock of the game. It follows the "DATE" header of a web server, asked about once a
 /// second, so that moving the device clock does not move the game's timers; a failed request or a
 /// date that does not parse gives the device's time for that step. Between steps it stands still.
+/// It never goes back: a step whose source is behind the time already shown (the device clock
+/// set back) moves on from that time by the real time since the last step instead, and the
+/// highest time seen is kept in the player's record across starts (<see cref="KeepAtLeast"/>).
 /// </summary>
 public sealed class TimeManager : ComponentSingleton<TimeManager>
 {
     private static readonly WaitRealSeconds Pause = new(1f);
 
-    static TimeManager() => FrameworkState.OnReset(() => Now = default);
+    private static double lastStepRealTime;
+
+    static TimeManager() => FrameworkState.OnReset(() =>
+    {
+        Now = default;
+        lastStepRealTime = 0;
+    });
 
     /// <summary>The game's current local time; the zero date until the clock is first set.</summary>
     public static DateTime Now { get; set; }
@@ -32,8 +41,30 @@ public sealed class TimeManager : ComponentSingleton<TimeManager>
         return t;
     }
 
-    /// <summary>Sets the clock to the device's time.</summary>
-    public override void Init() => Now = DeviceClock.Now;
+    /// <summary>Sets the clock to the device's time, never back.</summary>
+    public override void Init() => Step(DeviceClock.Now);
+
+    /// <summary>Moves the clock on to a time seen before (kept in a record) when it shows less; it never moves back.</summary>
+    public static void KeepAtLeast(DateTime seen)
+    {
+        if (seen > Now)
+            Now = seen;
+    }
+
+    /// <summary>
+    /// One step of the clock to the source's time: the time itself when it is not behind the
+    /// clock, else the clock moved on by the real seconds since the last step.
+    /// </summary>
+    public static void Step(DateTime source)
+    {
+        var real = Engine.Time.RealTimeAsDouble;
+        var elapsed = Math.Max(0, real - lastStepRealTime);
+        lastStepRealTime = real;
+        if (source >= Now)
+            Now = source;
+        else if (Now < DateTime.MaxValue.AddDays(-1))
+            Now = Now.AddSeconds(elapsed);
+    }
 
     /// <summary>Milliseconds since 1970-01-01 00:00 UTC of the device clock (not of <see cref="Now"/>).</summary>
     public static long GetNowTimeStamp() => new DateTimeOffset(DeviceClock.UtcNow).ToUnixTimeMilliseconds();
@@ -55,7 +86,7 @@ public sealed class TimeManager : ComponentSingleton<TimeManager>
                 yield return request;
                 result = request.Error == null ? FromDateHeader(request.GetHeader("DATE")) : DeviceClock.Now;
             }
-            Now = result;
+            Step(result);
             Refreshes++;
             yield return Pause;
         }

@@ -85,6 +85,20 @@ public sealed partial class Field
         }
     }
 
+    /// <summary>The last board rule the automatic player found broken, or null once a still board passes the check.</summary>
+    public string? LastBoardFault { get; private set; }
+
+    /// <summary>Checks the board's rules before an automatic tap and logs a newly broken one as an error.</summary>
+    private void ReportBoardFault()
+    {
+        var settled = BoardInvariants.IsSettled(this, lm!);
+        var fault = settled ? BoardInvariants.SettledFault(this, lm!) : BoardInvariants.CounterFault(this, lm!);
+        if (fault != null && fault != LastBoardFault)
+            Log.Error("board check: " + fault);
+        if (fault != null || settled)
+            LastBoardFault = fault;
+    }
+
     private IEnumerator AutoPlay()
     {
         var bonuses = new List<Item>();
@@ -93,6 +107,7 @@ public sealed partial class Field
             yield return HalfSecond;
             if (lm == null)
                 continue;
+            ReportBoardFault();
             if (AIRestartsLevel && lm.GameState is GameState.Prefailed or GameState.PreWin)
                 lm.RestartLevel();
             bonuses.Clear();

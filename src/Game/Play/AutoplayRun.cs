@@ -100,7 +100,7 @@ public sealed class AutoplayRun : Component
         sb.Append("{\"level\":").Append(Num(lm.levelNum));
         sb.Append(",\"state\":\"").Append(state.ToString()).Append('"');
         sb.Append(",\"moves_left\":").Append(Num(won ? movesLeftAtWin : lm.moves.GetValue()));
-        sb.Append(",\"move_counter\":").Append(Num(lm.moveCounter));
+        sb.Append(",\"move_counter\":").Append(Num(lm.MovesUsed));
         sb.Append(",\"score\":").Append(Num(lm.score.GetValue()));
         sb.Append(",\"stars\":").Append(Num(won ? lm.Stars : 0));
         sb.Append(",\"frames\":").Append(Num(Time.FrameCount));

@@ -84,10 +84,10 @@ public sealed partial class GameManager : Component
         UserData.Save();
     }
 
-    /// <summary>True when a life is available; otherwise opens the life shop.</summary>
+    /// <summary>True when a life is available or lives are unlimited; otherwise opens the life shop.</summary>
     public bool CheckLife()
     {
-        if (UserData.gameData.life > 0)
+        if (UserData.gameData.life > 0 || IsInfinityLife)
             return true;
         PopupManager.Instance.ShowDialog<LifeShop>();
         return false;

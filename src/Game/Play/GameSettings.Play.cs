@@ -10,8 +10,8 @@ public sealed partial class GameSettings : ScriptableSingleton<GameSettings>
     /// <summary>Coin price of the current continue offer (written when the offer opens).</summary>
     public int continuePrice = 1000;
 
-    /// <summary>Seconds a pre-win trail takes from the moves counter to the block it turns into a bomb.</summary>
-    public float winTrailTime = 0.35f;
+    /// <summary>How many times faster the world runs while a skipped pre-win animation finishes.</summary>
+    public float preWinSkipSpeed = 8f;
 
     /// <summary>Seconds the level screen's camera introduction lasts before play can start.</summary>
     public float cameraIntroTime = 0.8f;

@@ -205,9 +205,6 @@ public partial class LevelManager
             Log.Warning("restart asked for, but there is no level scene");
     }
 
-    /// <summary>Ends the pre-win animation at once with the win.</summary>
-    public void SkipWin() => GameState = GameState.Win;
-
     /// <summary>Starts the goal alert routine unless it runs already.</summary>
     public void StartAlertCoroutine()
     {

@@ -184,6 +184,7 @@ public partial class LevelManager
     private void CountMove()
     {
         moveCounter++;
+        MovesUsed++;
         moves.DecrementValue(1);
         track_remainder_steps--;
     }

@@ -7,26 +7,80 @@ namespace Fennick;
 
 public partial class LevelManager
 {
-    /// <summary>Template of the trail sent from the moves counter to a block at the win.</summary>
+    /// <summary>Template of the trail sent from the moves counter to a block at the win (it carries a <see cref="TrailEffect"/>).</summary>
     public const string WinTrailName = "EF_WinTrail";
-
-    /// <summary>Flying coins per bomb fired in the pre-win animation.</summary>
-    public const int CoinsPerBomb = 5;
 
     private static readonly WaitSeconds Step01 = new(0.1f);
     private static readonly WaitSeconds Step03 = new(0.3f);
+
+    // The cross of cells a bomb's coins start from: its own cell, then one cell up, down, left and right.
+    private static readonly Vector2[] CoinOffsets = [new(0, 0), new(0, 1), new(0, -1), new(-1, 0), new(1, 0)];
+
     private readonly List<BonusItem> preWinBonuses = new();
+    private readonly List<CoinDebt> coinDebts = new();
+    private int trailsInFlight;
+    private int coinsSent;
+    private bool skipping;
+    private float timeScaleBeforeSkip = 1f;
+
+    /// <summary>
+    /// The coins one move left is worth at the win, owed until they fly: from the bomb the move made
+    /// when it goes off, or else from where the move's trail struck (or the moves counter) at the end.
+    /// </summary>
+    private sealed class CoinDebt
+    {
+        public BonusItem? bomb;
+        public int bombSpawn;
+        public Vector3 at;
+        public bool paid;
+    }
+
+    /// <summary>True while a skipped pre-win animation is being fast-forwarded.</summary>
+    public bool SkippingPreWin => skipping;
+
+    /// <summary>
+    /// Skips the pre-win animation: its remaining steps run at once and the world runs fast until
+    /// the win, so the points and coins of every step are counted before the stars. Outside the
+    /// pre-win animation it sets the win at once.
+    /// </summary>
+    public void SkipWin()
+    {
+        if (GameState != GameState.PreWinAnimation)
+        {
+            GameState = GameState.Win;
+            return;
+        }
+        if (skipping)
+            return;
+        skipping = true;
+        skipWIn?.SetActive(false);
+        timeScaleBeforeSkip = Time.TimeScale;
+        Time.TimeScale = timeScaleBeforeSkip * Math.Max(GameSettings.Instance.preWinSkipSpeed, 1f);
+    }
+
+    private void EndSkip()
+    {
+        if (!skipping)
+            return;
+        skipping = false;
+        Time.TimeScale = timeScaleBeforeSkip;
+    }
 
     /// <summary>
     /// The pre-win animation: the moves left fly to ordinary blocks (none sharing a row or column
     /// while possible) and turn them into bombs; every bonus item on the board then goes off, each
-    /// bomb sending five coins to the coin counter; once the coins have landed and the board is
-    /// still, the level is won.
+    /// bomb made from a move sending its coins to the coin counter; the coins of a move that made no
+    /// bomb fly at the end, so exactly the coins granted fly. Once the coins have landed and the
+    /// board is still, the level is won.
     /// </summary>
     private IEnumerator PreWinAnimation()
     {
         var field = Field.Instance;
         var movesLeft = moves.GetValue();
+        coinDebts.Clear();
+        coinsSent = 0;
+        trailsInFlight = 0;
+        var counterAt = PositionOf(moves.guiObject, field != null ? new Vector3(field.GetCenter(), 0) : Vector3.Zero);
         if (field != null && movesLeft > 0)
         {
             var chosen = field.GetRandomItems(movesLeft, true, true);
@@ -34,14 +88,21 @@ public partial class LevelManager
             {
                 if (block == null || block.destroyed || !block.GameObject.ActiveInHierarchy)
                     continue;
-                SendWinTrail(block);
-                yield return Step01;
+                var debt = new CoinDebt { at = block.Transform.Position };
+                coinDebts.Add(debt);
+                SendWinTrail(block, debt);
+                if (!skipping)
+                    yield return Step01;
             }
         }
+        while (coinDebts.Count < movesLeft)
+            coinDebts.Add(new CoinDebt { at = counterAt });
         moves.value = 0;
-        yield return Wait1;
+        if (!skipping)
+            yield return Wait1;
+        while (trailsInFlight > 0)
+            yield return null;
 
-        var coins = 0;
         if (field != null)
         {
             preWinBonuses.Clear();
@@ -53,17 +114,19 @@ public partial class LevelManager
                 if (b.activated || b.destroyed || !b.GameObject.ActiveInHierarchy)
                     continue;
                 var at = b.Transform.Position;
-                var isBomb = b.type == BonusItemTypes.Bomb;
+                var debt = DebtOf(b);
                 b.DestroyItemStart();
-                if (isBomb)
-                {
-                    SpawnBombCoins(field, at);
-                    coins += CoinsPerBomb;
-                }
-                yield return Step01;
+                if (debt != null)
+                    PayDebt(field, debt, at);
+                if (!skipping)
+                    yield return Step01;
             }
+            // Bombs set off by a neighbour before their turn, and moves that found no block to strike.
+            foreach (var debt in coinDebts)
+                if (!debt.paid)
+                    PayDebt(field, debt, debt.at);
         }
-        TrackHelper.CoinAdd("win", coins);
+        TrackHelper.CoinAdd("win", coinsSent);
         destroyingBonusesList.Clear();
         var cm = CoinManager.Instance;
         if (cm != null)
@@ -78,49 +141,62 @@ public partial class LevelManager
             GameState = GameState.Win;
     }
 
-    private void SendWinTrail(Item block)
+    private CoinDebt? DebtOf(BonusItem b)
     {
-        var from = PositionOf(moves.guiObject, block.Transform.Position);
-        var trail = PoolManager.Instance.CreateObject(WinTrailName, true, null);
-        var target = block;
-        var spawn = block.spawnCount;
-        if (trail == null)
-        {
-            WinTrailArrived(target, spawn);
-            return;
-        }
-        trail.Transform.Position = from;
-        trail.GetComponent<TrailRenderer>()?.Clear();
-        var to = block.Transform.Position;
-        var mid = (from + to) / 2 + new Vector3(from.X < to.X ? -1.5f : 1.5f, 0, 0);
-        trail.Transform.MoveBezier(mid, to, GameSettings.Instance.winTrailTime)
-            .SetEase(Ease.InQuad)
-            .OnComplete(() =>
-            {
-                PoolMgrExternal.Recycle(trail);
-                WinTrailArrived(target, spawn);
-            });
+        foreach (var d in coinDebts)
+            if (!d.paid && d.bomb == b && b.spawnCount == d.bombSpawn)
+                return d;
+        return null;
     }
 
-    private void WinTrailArrived(Item block, int spawn)
+    private void SendWinTrail(Item block, CoinDebt debt)
+    {
+        var from = PositionOf(moves.guiObject, block.Transform.Position);
+        var spawn = block.spawnCount;
+        var obj = PoolManager.Instance.CreateObject(WinTrailName, true, null);
+        var trail = obj?.GetComponent<TrailEffect>();
+        if (obj == null || trail == null)
+        {
+            if (obj != null)
+                PoolMgrExternal.Recycle(obj);
+            WinTrailArrived(block, spawn, debt);
+            return;
+        }
+        obj.Transform.Position = from;
+        obj.GetComponent<TrailRenderer>()?.Clear();
+        trail.target = block;
+        trailsInFlight++;
+        trail.StartAnim(_ =>
+        {
+            trailsInFlight--;
+            WinTrailArrived(block, spawn, debt);
+        });
+    }
+
+    private void WinTrailArrived(Item block, int spawn, CoinDebt debt)
     {
         moves.DecrementValue(1);
         if (block.destroyed || block.spawnCount != spawn || !block.GameObject.ActiveInHierarchy)
             return;
-        if (block.GetComponent<ItemTypeChanger>() is { } changer)
-            changer.SetBomb();
+        debt.at = block.Transform.Position;
+        if (block.GetComponent<ItemTypeChanger>()?.SetBomb() is BonusItem bomb)
+        {
+            debt.bomb = bomb;
+            debt.bombSpawn = bomb.spawnCount;
+        }
     }
 
-    private static void SpawnBombCoins(Field field, Vector3 at)
+    private void PayDebt(Field field, CoinDebt debt, Vector3 at)
     {
+        debt.paid = true;
         var cm = CoinManager.Instance;
-        if (cm == null)
-            return;
         var cell = field.CellSize;
-        cm.CreateCoin(at);
-        cm.CreateCoin(at + new Vector3(0, cell.Y, 0));
-        cm.CreateCoin(at - new Vector3(0, cell.Y, 0));
-        cm.CreateCoin(at - new Vector3(cell.X, 0, 0));
-        cm.CreateCoin(at + new Vector3(cell.X, 0, 0));
+        for (var i = 0; i < CoinsPerMove; i++)
+        {
+            coinsSent++;
+            var o = CoinOffsets[i % CoinOffsets.Length];
+            if (cm != null)
+                cm.CreateCoin(at + new Vector3(o.X * cell.X, o.Y * cell.Y, 0));
+        }
     }
 }

@@ -97,13 +97,18 @@ public partial class LevelManager
         track_is_win = true;
         track_is_first = UserData.levelDB.currentLevelFailCostTimes == 0;
         var data = UserData.gameData;
-        data.Coins = data.coins + _targetCoinCount;
+        data.AddCoins(_targetCoinCount);
         var stars = Stars;
-        GameManager.Instance.mapProgressManager.SaveLevelStarsCount(levelNum, stars, score.GetValue());
+        var result = UserData.levelDB.GetLevelSavedData(levelNum);
+        result.stars = stars;
+        result.score = score.GetValue();
         ResultPopupShown = ResultPopup != null && ResultPopup(this, true);
         if (!ResultPopupShown)
             ApplyWinRecords();
+        // The save file first, with the stars in it, then the preferences: a kill between the two
+        // leaves a win that the next start completes from the save file instead of one played twice.
         UserData.Save();
+        GameManager.Instance.mapProgressManager.SaveLevelStarsCount(levelNum, stars, score.GetValue());
         var db = UserData.levelDB;
         TrackHelper.GameOver(levelNum, (int)track_duration, track_is_win, track_remainder_steps, track_revival_times,
             track_is_first, track_prop1_used, track_prop2_used, track_prop3_used, track_prop4_used, data.coins, GoalPercent());

@@ -63,6 +63,9 @@ public partial class LevelManager : Component
     /// <summary>Moves made so far in this level; the first move is 1.</summary>
     public int moveCounter;
 
+    /// <summary>Moves the player has spent in this level (bonus items firing on their own count none).</summary>
+    public int MovesUsed { get; private set; }
+
     /// <summary>Scene position of the last accepted tap.</summary>
     public Vector3 lastTouchPosition;
 
@@ -113,6 +116,8 @@ public partial class LevelManager : Component
         {
             var previous = _gameState;
             _gameState = value;
+            if (value != GameState.PreWinAnimation)
+                EndSkip();
             OnGameStateChanged(value);
             switch (value)
             {
@@ -166,6 +171,7 @@ public partial class LevelManager : Component
         maxColors = overrideColor != 0 ? overrideColor : record.colors;
         excludeColors = record.excludeColors;
         moveCounter = 0;
+        MovesUsed = 0;
         var field = Field.Instance ?? throw new InvalidOperationException("the level scene has no board");
         field.LoadLevel(record);
         OnLevelLoaded();
@@ -218,6 +224,7 @@ public partial class LevelManager : Component
 
     protected override void OnDestroy()
     {
+        EndSkip();
         if (Instance == this)
             Instance = null;
     }

@@ -39,10 +39,34 @@ public sealed class PrefsMapProgressManager : IMapProgressManager
     public string GetScoreKey(int number) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.Score", number);
 
     /// <inheritdoc />
-    public int LoadLevelStarsCount(int level) => level == 0 ? 1 : Prefs.GetInt(GetLevelKey(level), 0);
+    public int LoadLevelStarsCount(int level) => level == 0 ? 1 : Math.Clamp(Prefs.GetInt(GetLevelKey(level), 0), 0, LevelSaved.MaxStars);
 
     /// <summary>The score stored for a level's last win, 0 when none.</summary>
-    public int LoadLevelScore(int level) => Prefs.GetInt(GetScoreKey(level), 0);
+    public int LoadLevelScore(int level) => Math.Max(Prefs.GetInt(GetScoreKey(level), 0), 0);
+
+    /// <summary>
+    /// Gives the level map the stars and score of every win in the save file that it does not
+    /// hold (a win is written to the save file first, so a kill before the preferences were
+    /// written leaves it there only), and flushes the store when anything changed.
+    /// </summary>
+    public static void AdoptSavedResults(LevelDB db)
+    {
+        var map = new PrefsMapProgressManager();
+        var changed = false;
+        foreach (var saved in db.levelSavedDatas)
+        {
+            if (saved.levelId < 1 || saved.stars < 1)
+                continue;
+            if (Prefs.GetInt(map.GetLevelKey(saved.levelId), 0) == saved.stars && Prefs.GetInt(map.GetScoreKey(saved.levelId), 0) == saved.score)
+                continue;
+            Prefs.SetInt(map.GetLevelKey(saved.levelId), saved.stars);
+            Prefs.SetInt(map.GetScoreKey(saved.levelId), saved.score);
+            map.RaiseLastLevel(saved.levelId);
+            changed = true;
+        }
+        if (changed)
+            Flush();
+    }
 
     /// <inheritdoc />
     public void SaveLevelStarsCount(int level, int starsCount)

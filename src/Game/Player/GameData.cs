@@ -151,6 +151,9 @@ public sealed class GameData : DataBase
     /// <summary>Day of <see cref="buyLifePriceCount"/>.</summary>
     public DateTime buyLifePriceTime;
 
+    /// <summary>The latest time the game's clock has shown, so that setting the device clock back never turns the game's timers back.</summary>
+    public DateTime clockSeen;
+
     /// <summary>Coins; setting clamps at 0, reports the value as given, then refreshes displays.</summary>
     [JsonIgnore]
     public int Coins
@@ -162,6 +165,67 @@ public sealed class GameData : DataBase
             TrackHelper.Coin(value);
             DataChanged();
         }
+    }
+
+    /// <summary>Adds coins (a negative amount takes them), never going below 0 or past the largest amount.</summary>
+    public void AddCoins(int amount) => Coins = SaturatingAdd(coins, amount);
+
+    /// <summary>Adds lives (a negative amount takes them), never going below 0 or past the largest amount.</summary>
+    public void AddLife(int amount) => Life = SaturatingAdd(life, amount);
+
+    /// <summary>The sum, held at the largest or smallest int instead of wrapping round.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
+    /// <summary>The latest date a record keeps: later dates (only a damaged or edited file holds them) are brought back to it, so that timers can still add to them.</summary>
+    public static readonly DateTime LatestDate = new(9000, 1, 1);
+
+    /// <summary>
+    /// Brings values read from a file into range: amounts and counters at least 0, the daily-reward
+    /// index at least -1, dates no later than <see cref="LatestDate"/>, the life timer no further
+    /// ahead than a full refill from now and the next free-life advert no further than its interval.
+    /// </summary>
+    public void Sanitize(DateTime now, int capOfLife, double secondsPerLife, double advertIntervalSeconds)
+    {
+        sessionCounter = Math.Max(sessionCounter, 0);
+        life = Math.Max(life, 0);
+        coins = Math.Max(coins, 0);
+        gold = Math.Max(gold, 0);
+        stars = Math.Max(stars, 0);
+        foreach (var t in Enum.GetValues<BoostType>())
+            GetBoostCount(t);
+        spinTimes = Math.Max(spinTimes, 0);
+        currentRewardIndex = Math.Max(currentRewardIndex, -1);
+        powerAdTimes = Math.Max(powerAdTimes, 0);
+        discountIndex = Math.Max(discountIndex, 0);
+        luckyWheelFreeTimes = Math.Max(luckyWheelFreeTimes, 0);
+        slotTimes = Math.Max(slotTimes, 0);
+        slotVideoTimes = Math.Max(slotVideoTimes, 0);
+        failCount = Math.Max(failCount, 0);
+        buyLifePriceCount = Math.Max(buyLifePriceCount, 0);
+        identityPi ??= "";
+        foreach (var f in typeof(GameData).GetFields())
+            if (f.FieldType == typeof(DateTime) && (DateTime)f.GetValue(this)! > LatestDate)
+                f.SetValue(this, LatestDate);
+        if (now != default)
+        {
+            var fullRefill = now.AddSeconds(Math.Max(0, capOfLife) * Math.Max(0, secondsPerLife));
+            if (dateOfFullLifeEnd > fullRefill)
+                dateOfFullLifeEnd = fullRefill;
+            var nextAdvert = now.AddSeconds(Math.Max(0, advertIntervalSeconds));
+            if (dateOfLifeAdNext > nextAdvert)
+                dateOfLifeAdNext = nextAdvert;
+        }
+        shopLimitBuyList ??= new List<int>();
+        vipBoxRewardList ??= new List<string>();
+        vipBoxRewardList.RemoveAll(v => v == null);
+        shopBuyLifeTime ??= new Dictionary<DateTime, int>();
+        foreach (var (start, minutes) in shopBuyLifeTime.ToArray())
+            if (minutes <= 0 || start > LatestDate)
+                shopBuyLifeTime.Remove(start);
+        boostTime ??= new Dictionary<BoostType, DateTime>();
+        foreach (var (type, until) in boostTime.ToArray())
+            if (until > LatestDate)
+                boostTime[type] = LatestDate;
     }
 
     /// <summary>Lives; setting reports the value as given, clamps at 0, then refreshes displays.</summary>

@@ -17,6 +17,22 @@ public sealed class LevelDB : DataBase
     /// <summary>Per-level results.</summary>
     public List<LevelSaved> levelSavedDatas = new();
 
+    /// <summary>Brings values read from a file into range: level 1 at least, counters and results never negative, stars at most three.</summary>
+    public void Sanitize()
+    {
+        currentLevel = Math.Max(currentLevel, 1);
+        currentLevelFailTimes = Math.Max(currentLevelFailTimes, 0);
+        currentLevelFailCostTimes = Math.Max(currentLevelFailCostTimes, 0);
+        levelSavedDatas ??= new List<LevelSaved>();
+        levelSavedDatas.RemoveAll(e => e == null);
+        foreach (var e in levelSavedDatas)
+        {
+            e.stars = Math.Clamp(e.stars, 0, LevelSaved.MaxStars);
+            e.score = Math.Max(e.score, 0);
+            e.failTimes = Math.Max(e.failTimes, 0);
+        }
+    }
+
     /// <summary>The entry of that level, added with zero values when there is none.</summary>
     public LevelSaved GetLevelSavedData(int levelId)
     {

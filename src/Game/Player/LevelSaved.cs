@@ -3,6 +3,9 @@ namespace Fennick;
 /// <summary>The stored result of one level.</summary>
 public sealed class LevelSaved
 {
+    /// <summary>The most stars a level gives.</summary>
+    public const int MaxStars = 3;
+
     /// <summary>The level's number.</summary>
     public int levelId;
 

@@ -155,7 +155,7 @@ public sealed partial class LifeShop : PopupBase
         {
             var data = UserData.gameData;
             data.powerAdTimes += 1;
-            data.Life = data.life + 1;
+            data.AddLife(1);
             TrackHelper.LifeAdd("video");
             TrackHelper.VideoTimes(1);
             ShowReward(1);
@@ -176,7 +176,7 @@ public sealed partial class LifeShop : PopupBase
             return;
         var data = UserData.gameData;
         var cap = GameSettings.Instance.CapOfLife;
-        data.Life = data.life + cap;
+        data.AddLife(cap);
         TrackHelper.LifeAdd("buy_life");
         ShowReward(cap);
         TrackHelper.CoinConsume("buy_life", price, data.coins);
@@ -193,7 +193,7 @@ public sealed partial class LifeShop : PopupBase
         {
             var data = UserData.gameData;
             var price = IsDollars ? PriceDollars : PriceYuan;
-            data.Life = data.life + MoneyLives;
+            data.AddLife(MoneyLives);
             data.BuyLifePriceCount = data.buyLifePriceCount + 1;
             TrackHelper.LifeAdd("buy_life_price");
             ShowReward(MoneyLives);

@@ -77,10 +77,13 @@ public sealed class LifeTimer : ComponentSingleton<LifeTimer>
             data.dateOfFullLifeEnd = candidate;
     }
 
-    /// <summary>Closing the game during a level leaves that level's life to be taken at the next start.</summary>
+    /// <summary>
+    /// Closing the game during a level leaves that level's life to be taken at the next start. A
+    /// level already decided (its goals done, or its loss shown, which took its own life) costs nothing more.
+    /// </summary>
     protected override void OnApplicationQuit()
     {
-        if (SceneManager.ActiveScene.Name != GameSceneName)
+        if (SceneManager.ActiveScene.Name != GameSceneName || LevelManager.Instance is { GameState: GameState.PreWin or GameState.PreWinAnimation or GameState.Win or GameState.GameOver })
             return;
         _timer = -3.5f;
         var cap = GameSettings.Instance.CapOfLife;

@@ -84,6 +84,7 @@ public static class LevelScreenTemplates
 
     private static void BuildWinTrail(GameObject root)
     {
+        root.AddComponent<TrailEffect>();
         var trail = root.AddComponent<TrailRenderer>();
         trail.Sprite = "particle_glow";
         trail.Time = 0.25f;

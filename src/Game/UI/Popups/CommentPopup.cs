@@ -55,7 +55,7 @@ public sealed class CommentPopup : PopupBase
         {
             isComment = false;
             var data = UserData.gameData;
-            data.Coins = data.coins + reward;
+            data.AddCoins(reward);
             TrackHelper.CoinAdd("comment", reward);
             UserData.Save();
             GameTips.PopTips(Localization.Get("Popup/CoinReward", ("COINS", reward.ToString(CultureInfo.InvariantCulture))));

@@ -3,24 +3,45 @@ using OrviFramework;
 
 namespace Fennick;
 
-/// <summary>Tells the player once per run that the save folder cannot be written; the game plays on without saving.</summary>
+/// <summary>
+/// Tells the player, once per run and kind, what went wrong with the saved records: the save
+/// folder cannot be written, a damaged record file was restored from its last good copy or could
+/// not be restored, or a record file cannot be read. The game plays on in every case.
+/// </summary>
 public static class SaveFailureNotice
 {
-    private static bool shown;
+    private static readonly HashSet<string> shownKeys = new(StringComparer.Ordinal);
 
-    static SaveFailureNotice() => World.Created += _ => shown = false;
+    static SaveFailureNotice() => World.Created += _ => shownKeys.Clear();
 
-    /// <summary>True once the notice has been shown in this run.</summary>
-    public static bool Shown => shown;
+    /// <summary>True once the notice that the save folder cannot be written has been shown in this run.</summary>
+    public static bool Shown => shownKeys.Contains(FailedKey);
 
-    /// <summary>Listens for failed writes to the save folder.</summary>
-    public static void Install() => Application.SaveFailed += OnSaveFailed;
+    /// <summary>The localisation keys of the notices shown in this run.</summary>
+    public static IReadOnlyCollection<string> ShownKeys => shownKeys;
 
-    private static void OnSaveFailed(string reason)
+    /// <summary>Text key of the notice that the save folder cannot be written.</summary>
+    public const string FailedKey = "Save/Failed";
+
+    /// <summary>Listens for failed writes to the save folder and for damaged or unreadable record files.</summary>
+    public static void Install()
     {
-        if (shown)
+        Application.SaveFailed += _ => Show(FailedKey);
+        Application.RecordTroubleFound += (trouble, _) => Show(trouble switch
+        {
+            RecordTrouble.Restored => "Save/Restored",
+            RecordTrouble.Lost => "Save/Lost",
+            _ => "Save/Unreadable",
+        });
+    }
+
+    private static void Show(string key)
+    {
+        // A file that could not be read is never written, so the failed writes that follow say nothing new.
+        if (key == FailedKey && shownKeys.Contains("Save/Unreadable"))
             return;
-        shown = true;
-        GameTips.PopTips(Localization.Get("Save/Failed"));
+        if (!shownKeys.Add(key))
+            return;
+        GameTips.PopTips(Localization.Get(key));
     }
 }
