@@ -526,7 +526,8 @@ public static class FoodArt
 
         if (v == 3)
         {
-            Dots(c, Shape.Ellipse(64, 44, 20, 5), Palette.Light, 6, 1.8f, 2);
+            Cream(c, 64, 34, 26, Whipped);
+            Dots(c, Shape.Ellipse(64, 30, 12, 5), Color.FromHex("#9FB8D8"), 6, 2f, 2, 0.8f);
         }
 
         if (v == 5)
@@ -666,7 +667,8 @@ public static class FoodArt
     private static void Noodles(Canvas c, int v)
     {
         Color broth = v switch { 0 => Color.FromHex("#F4E3B5"), 1 => Color.FromHex("#D9A066"), 3 => Color.FromHex("#A85A2E"), 4 => Color.FromHex("#F0653C"), _ => Color.FromHex("#F6E2A8") };
-        Bowl(c, v is 4 ? Palette.Red : Palette.Blue, fill: broth);
+        Color rim = v switch { 2 => Color.FromHex("#3FB8A8"), 4 => Palette.Red, 5 => Palette.Orange, 6 => Palette.Green, _ => Palette.Blue };
+        Bowl(c, rim, fill: broth);
         var soup = Shape.Ellipse(64, 59, 49, 11);
         for (var i = 0; i < 5; i++)
         {
@@ -801,6 +803,12 @@ public static class FoodArt
             }
         }
 
+        if (v == 1)
+        {
+            var cabbage = Symbols.Leaf(22, 96, 34).Rotate(-60, 22, 96);
+            Gloss.Body(c, cabbage, Color.FromHex("#B7E07A"), outline: 2.5f, shadow: 0.2f, gloss: 0.5f);
+        }
+
         if (v is 0 or 1)
         {
             var dip = Shape.Ellipse(104, 100, 14, 6);
@@ -839,7 +847,7 @@ public static class FoodArt
         foreach (var (x, y) in spots)
         {
             var bun = Shape.Ellipse(x, y, r, r * 0.8f).Intersect(Shape.Rect(x - r - 2, y - r, r * 2 + 4, r * 1.25f)).Union(Shape.Ellipse(x, y + r * 0.2f, r, r * 0.28f));
-            Gloss.Body(c, bun, Color.FromHex("#FFFBF2"), outline: 2.5f, shadow: 0.4f, gloss: 0.7f);
+            Gloss.Body(c, bun, v switch { 1 => Color.FromHex("#F6E0BC"), 2 => Color.FromHex("#E4F3CC"), 6 => Color.FromHex("#FBE0E6"), _ => Color.FromHex("#FFFBF2") }, outline: 2.5f, shadow: 0.4f, gloss: 0.7f);
             if (v is 1 or 3 or 4)
             {
                 for (var i = 0; i < 5; i++)
@@ -855,7 +863,13 @@ public static class FoodArt
                 Dots(c, Shape.Ellipse(x, y - r * 0.3f, r * 0.6f, r * 0.3f), Palette.Ink.WithAlpha(0.7f), 4, 1.3f, (int)x);
             }
 
-            Color? dot = v switch { 2 => Leaf, 5 => Color.FromHex("#8A5A3A"), 6 => Color.FromHex("#E0607A"), _ => null };
+            if (v == 5)
+            {
+                var cap = Shape.Ellipse(x, y - r * 0.55f, r * 0.5f, r * 0.3f).Intersect(Shape.Rect(x - r, y - r, r * 2, r * 0.45f));
+                Gloss.Body(c, cap.Union(Shape.RoundedRect(x - r * 0.14f, y - r * 0.6f, r * 0.28f, r * 0.35f, 2)), Color.FromHex("#8A5A3A"), outline: 1.8f, shadow: 0, gloss: 0.6f);
+            }
+
+            Color? dot = v switch { 1 => Meat, 2 => Leaf, 6 => Color.FromHex("#E0607A"), _ => null };
             if (dot is Color d)
             {
                 c.Fill(Shape.Circle(x, y - r * 0.3f, r * 0.16f), d);
@@ -868,7 +882,8 @@ public static class FoodArt
     private static void Congee(Canvas c, int v)
     {
         Color congee = v switch { 2 or 6 => Color.FromHex("#FFB347"), 5 => Color.FromHex("#FFD46B"), _ => Color.FromHex("#FFF9EE") };
-        Bowl(c, v is 2 or 5 or 6 ? Color.FromHex("#F2F2F6") : Palette.Blue.Lighter(0.1f), fill: Paint.Radial(58, 56, 50, (0f, congee.Lighter(0.3f)), (1f, congee)));
+        Color rim = v switch { 1 => Color.FromHex("#3FB8A8"), 3 => Palette.Green, 4 => Color.FromHex("#7C6CE0"), 2 or 5 or 6 => Color.FromHex("#F2F2F6"), _ => Palette.Blue.Lighter(0.1f) };
+        Bowl(c, rim, fill: Paint.Radial(58, 56, 50, (0f, congee.Lighter(0.3f)), (1f, congee)));
         var top = Shape.Ellipse(64, 59, 46, 10);
         Dots(c, top, congee.Darker(0.1f), 10, 2.2f, 17);
         switch (v)

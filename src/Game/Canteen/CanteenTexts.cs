@@ -5,11 +5,21 @@ namespace Fennick;
 
 /// <summary>
 /// The names and notes of dishes and ingredients in the player's language: the tables carry the
-/// Chinese texts, the interface texts carry the others ("Dish/12", "Dish/12/Mark",
+/// Chinese texts, "Canteen/Names_&lt;language code&gt;" the others ("Dish/12", "Dish/12/Mark",
 /// "Ingredient/1003", "Ingredient/1003/Mark"); a text missing in a language falls back to the table.
 /// </summary>
 public static class CanteenTexts
 {
+    /// <summary>The resource of the names in a language, before its language code.</summary>
+    public const string NamesResource = "Canteen/Names_";
+
+    private static readonly Dictionary<string, Dictionary<string, string>> names = new(StringComparer.Ordinal);
+
+    static CanteenTexts()
+    {
+        World.Created += _ => names.Clear();
+    }
+
     /// <summary>The display name of a dish or an ingredient ("?" plus the id for an unknown one).</summary>
     public static string Name(int itemId)
     {
@@ -50,6 +60,26 @@ public static class CanteenTexts
 
     private static string Key(int itemId) => (CanteenUtils.IsIngredient(itemId) ? "Ingredient/" : "Dish/") + itemId.ToString(CultureInfo.InvariantCulture);
 
-    private static string Localized(string key, string fallback) =>
-        Localization.CurrentLanguage != Localization.Chinese && Localization.HasKey(key) ? Localization.Get(key) : fallback;
+    private static string Localized(string key, string fallback)
+    {
+        if (Localization.CurrentLanguage == Localization.Chinese)
+            return fallback;
+        return NamesOf(Localization.CurrentLanguageCode).TryGetValue(key, out var text) ? text : fallback;
+    }
+
+    private static Dictionary<string, string> NamesOf(string code)
+    {
+        if (names.TryGetValue(code, out var table))
+            return table;
+        table = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (Resources.Exists(NamesResource + code))
+        {
+            if (Resources.TryLoad<Dictionary<string, string>>(NamesResource + code, out var read) && read != null)
+                foreach (var (k, v) in read)
+                    if (!k.StartsWith('_'))
+                        table[k] = v;
+        }
+        names[code] = table;
+        return table;
+    }
 }
