@@ -74,6 +74,7 @@ public static class GameSession
         var first = (boot ?? new GameBoot()).Boot(world, new BootOptions
         {
             Level = options.Level,
+            LevelFile = options.LevelFile,
             Autoplay = options.Autoplay,
             DeveloperScene = options.Dev,
             DeveloperPanel = options.DevPanel,

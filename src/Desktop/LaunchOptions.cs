@@ -10,9 +10,10 @@ public sealed class LaunchOptions
 
     /// <summary>The text printed for <c>--help</c> and after a bad option.</summary>
     public const string Usage =
-        "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--autoplay] [--dev] [--dev-panel]\n" +
+        "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--level-file FILE.json] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
-        "               [--show playmenu|settings|win|lose|offer|pause] [--verbose] [--server URL] [--skip-identity]";
+        "               [--show playmenu|settings|win|lose|offer|pause|shop|slot|wheel|chest|daily|vip|tasks|specialoffer|freecoins|reward|confirm|tips]\n" +
+        "               [--verbose] [--server URL] [--skip-identity]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
     public bool Headless { get; private set; }
@@ -34,6 +35,9 @@ public sealed class LaunchOptions
 
     /// <summary>Level to open directly.</summary>
     public int? Level { get; private set; }
+
+    /// <summary>A level record to play instead of the shipped levels (developer option, for authoring).</summary>
+    public string? LevelFile { get; private set; }
 
     /// <summary>Let the automatic player play the level.</summary>
     public bool Autoplay { get; private set; }
@@ -119,6 +123,10 @@ public sealed class LaunchOptions
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out var level, out error)) return null;
                     o.Level = level;
+                    break;
+                case "--level-file":
+                    if (!TakeText(args, ref i, a, out var levelFile, out error)) return null;
+                    o.LevelFile = Path.GetFullPath(levelFile);
                     break;
                 case "--screenshot":
                     if (!TakeText(args, ref i, a, out var shot, out error)) return null;

@@ -8,6 +8,9 @@ public sealed class BootOptions
     /// <summary>The level to open directly, if any.</summary>
     public int? Level { get; init; }
 
+    /// <summary>A level record file to play instead of the shipped levels, if any.</summary>
+    public string? LevelFile { get; init; }
+
     /// <summary>True when the automatic player should play the level to its end.</summary>
     public bool Autoplay { get; init; }
 
@@ -64,6 +67,7 @@ public sealed class GameBoot : IGameBoot
         GameScene.Register(world);
         HomeScene.Register(world);
         LoadingCanvas.Register(world.Templates);
+        MetaFeatures.Install(world);
         LevelPopups.Install(world);
         CanteenDialogs.Install(world);
         LaunchScene.Register(world);
@@ -78,6 +82,8 @@ public sealed class GameBoot : IGameBoot
             LevelReader.Load(level);
             GameManager.Instance.restartedLevel = level;
         }
+        if (options.LevelFile is { } file)
+            GameManager.Instance.developerLevel = LevelReader.LoadFile(file);
         if (options.Autoplay)
         {
             if (options.Level == null)
@@ -87,7 +93,7 @@ public sealed class GameBoot : IGameBoot
         var preview = options.Show != null && !options.Autoplay;
         if (preview)
             ScreenPreview.Begin(options.Show!);
-        var toLevel = options.Level != null || options.Autoplay || (preview && ScreenPreview.InLevel(options.Show!));
+        var toLevel = options.Level != null || options.LevelFile != null || options.Autoplay || (preview && ScreenPreview.InLevel(options.Show!));
         if (toLevel)
             return LevelManager.GameSceneName;
         return options.Launcher && !preview ? LaunchScene.Name : HomeScene.Name;

@@ -23,7 +23,7 @@ public class CanteenArtTests
     [MemberData(nameof(Lines))]
     public void TheVariantsOfADishLineLookDifferent(int line)
     {
-        var pictures = FoodArt.Variants.Select(v => ArtKit.TryGet($"dish_{line + v}", out var p) ? p : throw new InvalidOperationException()).ToList();
+        var pictures = DishArt.Variants.Select(v => ArtKit.TryGet($"dish_{line + v}", out var p) ? p : throw new InvalidOperationException()).ToList();
         for (var i = 0; i < pictures.Count; i++)
         {
             for (var j = i + 1; j < pictures.Count; j++)
@@ -34,7 +34,7 @@ public class CanteenArtTests
                     diff += Math.Abs(pictures[i].Pixels[k] - pictures[j].Pixels[k]);
                 }
 
-                Assert.True(diff / pictures[i].Pixels.Length > 1.0, $"dish_{line + FoodArt.Variants[i]} and dish_{line + FoodArt.Variants[j]} look alike");
+                Assert.True(diff / pictures[i].Pixels.Length > 1.0, $"dish_{line + DishArt.Variants[i]} and dish_{line + DishArt.Variants[j]} look alike");
             }
         }
     }

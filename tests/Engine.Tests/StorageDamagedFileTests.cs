@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Engine;
+using Fennick.TestKit;
 
 namespace Engine.Tests;
 
@@ -245,30 +246,12 @@ public class StorageDamagedFileTests : IDisposable
             foreach (var aside in Directory.GetFiles(dir.Path, "*.damaged-*"))
                 File.Delete(aside);
             var target = n % 2 == 0 ? Prefs.FileName : SaveStore.FileName;
-            var bytes = Mutate(originals[target], random);
+            var bytes = ByteMutations.Mutate(originals[target], random);
             File.WriteAllBytes(PathOf(target), bytes);
 
             var (coins, level) = ReadBack();
             var expected = target == Prefs.FileName ? new[] { (2, 2), (1, 2) } : new[] { (2, 2), (2, 1) };
             Assert.True(expected.Contains((coins, level)), $"mutation {n} of {target} read ({coins}, {level}): {Encoding.UTF8.GetString(bytes)}");
         }
-    }
-
-    /// <summary>One to three random byte changes: a flip, an insertion, a deletion or a cut.</summary>
-    private static byte[] Mutate(byte[] source, Random random)
-    {
-        var bytes = new List<byte>(source);
-        for (var k = random.Next(1, 4); k > 0 && bytes.Count > 0; k--)
-        {
-            var at = random.Next(bytes.Count);
-            switch (random.Next(4))
-            {
-                case 0: bytes[at] ^= (byte)(1 << random.Next(8)); break;
-                case 1: bytes.Insert(at, (byte)random.Next(256)); break;
-                case 2: bytes.RemoveAt(at); break;
-                default: bytes.RemoveRange(at, bytes.Count - at); break;
-            }
-        }
-        return bytes.ToArray();
     }
 }

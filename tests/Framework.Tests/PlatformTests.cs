@@ -20,7 +20,12 @@ public sealed class PlatformTests : IDisposable
         public object? CallStatic(string className, string method, object?[] args, Type? resultType)
         {
             Calls.Add($"{className}.{method}({string.Join(",", args)})");
-            return method == "GetCurrencyCode" ? Currency : null;
+            return method switch
+            {
+                "GetCurrencyCode" => Currency,
+                "IsVideoReady" => true,
+                _ => null,
+            };
         }
 
         public void CallActivity(string method, object?[] args) => Calls.Add(method);
@@ -85,6 +90,54 @@ public sealed class PlatformTests : IDisposable
             p.OnBillingFailed("b");
             p.OnBillingSuccess("b");
             Assert.Equal(["ok2 b"], log);
+        }
+        finally
+        {
+            Application.Platform = "Desktop";
+        }
+    }
+
+    [Fact]
+    public void A_purchase_is_granted_once_and_only_for_the_product_asked_for()
+    {
+        AndroidHelper.Bridge = new FakePlugin();
+        Application.Platform = "Android";
+        try
+        {
+            var log = new List<string>();
+            var p = PlatformManager.Instance;
+            p.DoBilling("vip", id => log.Add("ok " + id), id => log.Add("fail " + id));
+            p.OnBillingSuccess("coins_6");
+            p.OnBillingFailed("coins_6");
+            Assert.Empty(log);
+            p.OnBillingSuccess("vip");
+            p.OnBillingSuccess("vip");
+            p.OnBillingFailed("vip");
+            Assert.Equal(["ok vip"], log);
+
+            p.DoBilling("svip", id => log.Add("ok " + id), id => log.Add("fail " + id));
+            p.OnBillingFailed("svip");
+            p.OnBillingSuccess("svip");
+            Assert.Equal(["ok vip", "fail svip"], log);
+        }
+        finally
+        {
+            Application.Platform = "Desktop";
+        }
+    }
+
+    [Fact]
+    public void A_second_end_report_of_one_video_rewards_nothing()
+    {
+        AndroidHelper.Bridge = new FakePlugin();
+        Application.Platform = "Android";
+        try
+        {
+            var rewards = 0;
+            AdManager.Instance.ShowVideo("BuySlotChance", () => rewards++);
+            AdManager.Instance.OnAdShowEnd(AdType.Video);
+            AdManager.Instance.OnAdShowEnd(AdType.Video);
+            Assert.Equal(1, rewards);
         }
         finally
         {

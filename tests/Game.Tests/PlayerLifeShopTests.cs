@@ -13,6 +13,8 @@ public sealed class PlayerLifeShopTests : IDisposable
     public PlayerLifeShopTests()
     {
         LifeShop.Register(w.World.Templates);
+        PurchaseConfirm.Register(w.World.Templates);
+        TipsPanel.Register(w.World.Templates);
         GameSettings.Instance.CapOfLife = 5;
         GameSettings.Instance.powerAdTimesOneDay = 3;
         GameSettings.Instance.powerAdIntervalTimeSec = 300;
@@ -22,6 +24,8 @@ public sealed class PlayerLifeShopTests : IDisposable
     public void Dispose() => w.Dispose();
 
     private static LifeShop Open() => PopupManager.Instance.ShowDialog<LifeShop>()!;
+
+    private static void Confirm() => Assert.True(PopupManager.Instance.GetDialog(nameof(PurchaseConfirm))!.Transform.Find("Panel/Buy")!.GameObject.GetComponent<Button>()!.Click());
 
     private void CloseAndSettle(LifeShop shop)
     {
@@ -41,6 +45,7 @@ public sealed class PlayerLifeShopTests : IDisposable
             Assert.True(shop.IsMoneyReady);
             Assert.Equal("￥1.00", shop.MoneyPriceText);
             shop.ClickMoney();
+            Confirm();
             CloseAndSettle(shop);
         }
         Assert.Equal((6, 3), (g.life, g.buyLifePriceCount));
@@ -61,6 +66,7 @@ public sealed class PlayerLifeShopTests : IDisposable
         var shop = Open();
         Assert.Equal("$0.99", shop.MoneyPriceText);
         shop.ClickMoney();
+        Confirm();
         Assert.Contains("\"pay_money\":0.99", PlayerTestWorld.Lines("Track:").Last(l => l.Contains("\"pay\"", StringComparison.Ordinal)));
         Assert.Equal("{\"total_pay\":0.99}", PlayerTestWorld.Lines("UserAdd:").Last());
     }

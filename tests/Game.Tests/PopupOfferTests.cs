@@ -85,7 +85,7 @@ public sealed class PopupOfferTests : IDisposable
         Assert.Equal(0, lm.moves.GetValue());
         Assert.Equal(GameState.Prefailed, lm.GameState);
         Assert.Same(offer, LoopTestWorld.Showing<OutOfMoves>());
-        Assert.True(LoopTestWorld.IsShowing(NoticePopup.ShopPanelName));
+        Assert.True(LoopTestWorld.IsShowing(GameManager.ShopDialogName));
         Assert.Equal(0, UserData.levelDB.currentLevelFailCostTimes);
     }
 

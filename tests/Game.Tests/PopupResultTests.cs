@@ -50,7 +50,8 @@ public sealed class PopupResultTests : IDisposable
         w.Driver.Seconds(2);
         Assert.True(menu.nextBtn.ActiveSelf);
         Assert.True(menu.goldShow!.ActiveSelf);
-        Assert.False(menu.task_menu!.ActiveSelf);
+        // The weekly ladder opened with the home screen, so the win shows its button.
+        Assert.True(menu.task_menu!.ActiveSelf);
         Assert.Equal(WinCharacter.Loop, menu.skeletonAnim.CurrentAnimationName);
 
         LoopTestWorld.Press(menu, "Panel/Next");
@@ -72,9 +73,9 @@ public sealed class PopupResultTests : IDisposable
 
         Lose(10);
         Assert.Equal(0, UserData.gameData.failCount);
-        Assert.False(LoopTestWorld.IsShowing(NoticePopup.SpecialOfferName));
+        Assert.False(LoopTestWorld.IsShowing(nameof(SpecialOffer)));
         w.Driver.Seconds(FailMenu.SpecialOfferDelay + 0.1);
-        Assert.True(LoopTestWorld.IsShowing(NoticePopup.SpecialOfferName));
+        Assert.True(LoopTestWorld.IsShowing(nameof(SpecialOffer)));
     }
 
     [Theory]
@@ -158,7 +159,7 @@ public sealed class PopupResultTests : IDisposable
         var last = GameManager.Instance.totalLevels;
         var menu = Win(last);
         Assert.Equal(last + 1, UserData.levelDB.currentLevel);
-        Assert.Equal(Localization.Get("MaxLevel/Soon"), menu.nextBtn!.Transform.Find("Text")!.GameObject.GetComponent<Engine.UI.Label>()!.Text);
+        Assert.Equal(Localization.Get("MaxLevel/Next"), menu.nextBtn!.Transform.Find("Text")!.GameObject.GetComponent<Engine.UI.Label>()!.Text);
         LoopTestWorld.Press(menu, "Panel/Next");
         w.Driver.Seconds(0.5);
         var tip = LoopTestWorld.Showing<MaxLevelTip>()!;

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Engine;
 using Fennick;
+using Fennick.TestKit;
 using OrviFramework;
 
 namespace Game.Tests;
@@ -89,7 +90,7 @@ public sealed class RecordFuzzTests : IDisposable
             var source = files[target];
             if (n % 2 == 1)
                 source = Encoding.UTF8.GetBytes(Regex.Replace(Encoding.UTF8.GetString(source), ",\\s*\"\\$check\": \"[0-9a-f]+\"", ""));
-            var damaged = Mutate(source, random);
+            var damaged = ByteMutations.Mutate(source, random);
             File.WriteAllBytes(Path.Combine(folder, target), damaged);
 
             var w = new PlayerTestWorld(folder, BoardHarness.ContentRoot);
@@ -126,22 +127,4 @@ public sealed class RecordFuzzTests : IDisposable
         "CanteenData" => UserData.canteenData,
         _ => UserData.tilemapData,
     };
-
-    /// <summary>One to three random byte changes: a flip, an insertion, a deletion or a cut.</summary>
-    private static byte[] Mutate(byte[] source, Random random)
-    {
-        var bytes = new List<byte>(source);
-        for (var k = random.Next(1, 4); k > 0 && bytes.Count > 0; k--)
-        {
-            var at = random.Next(bytes.Count);
-            switch (random.Next(4))
-            {
-                case 0: bytes[at] ^= (byte)(1 << random.Next(8)); break;
-                case 1: bytes.Insert(at, (byte)random.Next(256)); break;
-                case 2: bytes.RemoveAt(at); break;
-                default: bytes.RemoveRange(at, bytes.Count - at); break;
-            }
-        }
-        return bytes.ToArray();
-    }
 }

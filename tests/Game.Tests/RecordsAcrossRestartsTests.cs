@@ -169,4 +169,24 @@ public sealed class RecordsAcrossRestartsTests
         LifeTimer.Instance.Step();
         Assert.Equal(3, UserData.gameData.life);
     }
+
+    [Fact]
+    public void A_damaged_save_brings_back_the_last_good_progress_and_tells_the_player_once()
+    {
+        using var w = new LoopTestWorld();
+        UserData.levelDB.currentLevel = 5;
+        UserData.Save();
+        var save = Path.Combine(w.SaveDir, SaveStore.FileName);
+        File.WriteAllText(save, File.ReadAllText(save).Replace("\"currentLevel\":5", "\"currentLevel\":9", StringComparison.Ordinal));
+
+        // Each record is written on its own, so the good copy is the file before the last record's write: it holds level 5.
+        using var again = w.Reopen();
+        Assert.Equal(5, UserData.levelDB.currentLevel);
+        Assert.Equal(Localization.Get("Save/Restored"), GameTips.Instance.Text);
+        Assert.True(GameTips.Instance.IsShowing);
+        Assert.Equal(["Save/Restored"], SaveFailureNotice.ShownKeys);
+        again.PlayLevel();
+        UserData.Save();
+        Assert.Equal(["Save/Restored"], SaveFailureNotice.ShownKeys);
+    }
 }

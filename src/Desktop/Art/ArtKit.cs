@@ -42,8 +42,17 @@ public static class ArtKit
         GoalArt.AddTo(catalog);
         RewardArt.AddTo(catalog);
         LoopArt.AddTo(catalog);
-        CanteenArt.AddTo(catalog);
+        CrateArt.AddTo(catalog);
+        OverlayArt.AddTo(catalog);
+        CreatureArt.AddTo(catalog);
         FoodArt.AddTo(catalog);
+        BlockerEffectArt.AddTo(catalog);
+        SlotMachineArt.AddTo(catalog);
+        WheelArt.AddTo(catalog);
+        ChestArt.AddTo(catalog);
+        ShopArt.AddTo(catalog);
+        CanteenArt.AddTo(catalog);
+        DishArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
         return catalog;
     }

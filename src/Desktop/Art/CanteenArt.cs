@@ -276,8 +276,8 @@ public static class CanteenArt
             c.Fill(Shape.Circle(29 + i * 25.6f, 74, 12.8f).Intersect(Shape.Rect(0, 72, 160, 20)), i % 2 == 0 ? Palette.Red : Palette.Light);
         }
 
-        FoodArt.DrawApple(c, 62, 112, 15);
-        FoodArt.DrawApple(c, 96, 114, 13, Color.FromHex("#FFB020"));
+        DishArt.DrawApple(c, 62, 112, 15);
+        DishArt.DrawApple(c, 96, 114, 13, Color.FromHex("#FFB020"));
     }
 
     private static void DrawStoreIcon(Canvas c)
@@ -288,8 +288,8 @@ public static class CanteenArt
         c.Fill(Shape.RoundedRect(66, 56, 28, 34, 4), Color.FromHex("#F4E1B8"));
         var lid = Shape.Polygon(new(18, 60), new(142, 60), new(128, 32), new(32, 32));
         Gloss.Body(c, lid, Color.FromHex("#E8B470"), outline: 3.5f, shadow: 0.5f, gloss: 0.5f);
-        FoodArt.DrawEgg(c, 60, 26, 14);
-        FoodArt.DrawApple(c, 96, 26, 14);
+        DishArt.DrawEgg(c, 60, 26, 14);
+        DishArt.DrawApple(c, 96, 26, 14);
     }
 
     private static void DrawCookbookIcon(Canvas c)
@@ -303,7 +303,7 @@ public static class CanteenArt
             c.Fill(Shape.RoundedRect(56, 82 + i * 12, 60 - i * 8, 5, 2.5f), Color.FromHex("#D9B27A"));
         }
 
-        FoodArt.DrawChefHat(c, 86, 58, 22);
+        DishArt.DrawChefHat(c, 86, 58, 22);
     }
 
     private static void DrawResearchIcon(Canvas c)

@@ -21,7 +21,7 @@ public static class GoalArt
         }
 
         catalog.Add("item_cookie02", n, n, DrawCookie);
-        catalog.Add("item_pumpkin_M", n, n, DrawPumpkin);
+        catalog.Add("item_pumpkin_M", n, n, c => DrawPumpkin(c));
         catalog.Add("item_color", n, n, DrawColorBottle);
     }
 
@@ -84,18 +84,21 @@ public static class GoalArt
         }
     }
 
-    private static void DrawPumpkin(Canvas c)
+    /// <summary>Draws the pumpkin at a scale of <paramref name="s"/> (1 for its 128-pixel picture).</summary>
+    internal static void DrawPumpkin(Canvas c, float s = 1)
     {
         var orange = Color.FromHex("#FF8A1E");
-        var body = Shape.Ellipse(40, 72, 28, 40).Union(Shape.Ellipse(88, 72, 28, 40)).Union(Shape.Ellipse(64, 70, 32, 44));
-        var stem = Shape.RoundedRect(57, 14, 14, 24, 4).Rotate(10, 64, 26);
-        Gloss.Body(c, stem, Color.FromHex("#6BAF3A"), outline: 3, shadow: 0, gloss: 0.4f);
-        Gloss.Body(c, body, orange, outline: 3.5f);
-        c.Fill(Shape.Ellipse(64, 72, 14, 40).Ring(3).Intersect(body.Grow(-4)), orange.Darker(0.25f).WithAlpha(0.7f));
-        c.Fill(Shape.Ellipse(40, 74, 10, 34).Ring(3).Intersect(body.Grow(-4)).Subtract(Shape.Ellipse(64, 70, 32, 44)), orange.Darker(0.25f).WithAlpha(0.5f));
-        c.Fill(Shape.Ellipse(88, 74, 10, 34).Ring(3).Intersect(body.Grow(-4)).Subtract(Shape.Ellipse(64, 70, 32, 44)), orange.Darker(0.25f).WithAlpha(0.5f));
-        var leaf = Symbols.Leaf(84, 30, 26);
-        Gloss.Body(c, leaf, Palette.Block(1), outline: 2.5f, shadow: 0, gloss: 0.5f);
+        var body = Shape.Ellipse(40, 72, 28, 40).Union(Shape.Ellipse(88, 72, 28, 40)).Union(Shape.Ellipse(64, 70, 32, 44)).Scale(s, 0, 0);
+        var stem = Shape.RoundedRect(57, 14, 14, 24, 4).Rotate(10, 64, 26).Scale(s, 0, 0);
+        Gloss.Body(c, stem, Color.FromHex("#6BAF3A"), outline: 3 * s, shadow: 0, gloss: 0.4f);
+        Gloss.Body(c, body, orange, outline: 3.5f * s);
+        var inner = body.Grow(-4 * s);
+        var middle = Shape.Ellipse(64, 70, 32, 44).Scale(s, 0, 0);
+        c.Fill(Shape.Ellipse(64, 72, 14, 40).Scale(s, 0, 0).Ring(3 * s).Intersect(inner), orange.Darker(0.25f).WithAlpha(0.7f));
+        c.Fill(Shape.Ellipse(40, 74, 10, 34).Scale(s, 0, 0).Ring(3 * s).Intersect(inner).Subtract(middle), orange.Darker(0.25f).WithAlpha(0.5f));
+        c.Fill(Shape.Ellipse(88, 74, 10, 34).Scale(s, 0, 0).Ring(3 * s).Intersect(inner).Subtract(middle), orange.Darker(0.25f).WithAlpha(0.5f));
+        var leaf = Symbols.Leaf(84, 30, 26).Scale(s, 0, 0);
+        Gloss.Body(c, leaf, Palette.Block(1), outline: 2.5f * s, shadow: 0, gloss: 0.5f);
     }
 
     private static void DrawColorBottle(Canvas c)

@@ -17,6 +17,8 @@ public static class SoundBank
         ["UI_slotMachine_rotate"] = SynthClips.SlotTick,
         ["UI_slotMachine_rotate2"] = SynthClips.SlotStop,
         ["UI_reward"] = SynthClips.Reward,
+        ["UI_spin_tick"] = RewardSynthClips.WheelTick,
+        ["OpenChest"] = RewardSynthClips.OpenChest,
         ["ITEM_barbecue"] = SynthClips.Sizzle,
         ["ITEM_barbecue2"] = SynthClips.SizzleDone,
         ["bonus_appear"] = SynthClips.BonusAppear,
@@ -46,6 +48,12 @@ public static class SoundBank
         ["BGM_main"] = SynthMusic.HomeLoop,
         ["BGM_game"] = SynthMusic.LevelLoop,
     };
+
+    static SoundBank()
+    {
+        foreach (var (name, recipe) in BlockerSynthClips.Clips)
+            Recipes[name] = recipe;
+    }
 
     private static readonly Dictionary<string, short[]> Made = new(StringComparer.Ordinal);
     private static readonly Lock Gate = new();

@@ -145,9 +145,11 @@ public sealed class AdManager : ComponentSingleton<AdManager>
         if (type == AdType.Video)
         {
             _isHotSplashValid = false;
-            if (_videoCallback != null)
+            if (_videoCallback is { } reward)
             {
-                _videoCallback();
+                // The reward is given once: a second end report for the same video grants nothing.
+                _videoCallback = null;
+                reward();
                 DataOwners.SaveAll();
             }
             videoCloseEvent();

@@ -13,6 +13,7 @@ public sealed class PlatformManager : ComponentSingleton<PlatformManager>
 
     private Action<string>? _billingSuccessListener;
     private Action<string>? _billingFailListener;
+    private string? _billingProduct;
     private readonly Dictionary<string, object> customValues = new();
 
     static PlatformManager() => FrameworkState.OnReset(() =>
@@ -62,6 +63,7 @@ public sealed class PlatformManager : ComponentSingleton<PlatformManager>
     {
         _billingSuccessListener = success;
         _billingFailListener = fail;
+        _billingProduct = iapId;
         if (IsOnPhone)
             AndroidHelper.CallAndroidStatic(Plugin, "DoBilling", iapId);
         else
@@ -163,15 +165,40 @@ public sealed class PlatformManager : ComponentSingleton<PlatformManager>
     /// <summary>Plug-in answer: the game was launched from the game centre.</summary>
     public void OnLaunchFromGameCenter(string msg) => lunchFromGC();
 
-    /// <summary>Plug-in answer: the purchase of the product succeeded; the purchase's callback runs and the records are written.</summary>
+    /// <summary>
+    /// Plug-in answer: the purchase of the product succeeded; the purchase's callback runs once and
+    /// the records are written. An answer for another product than the one asked for, or a second
+    /// answer for the same purchase, grants nothing.
+    /// </summary>
     public void OnBillingSuccess(string iapId)
     {
-        if (_billingSuccessListener == null)
+        if (!TakeAnswer(iapId, out var success, out _))
             return;
-        _billingSuccessListener(iapId);
+        success?.Invoke(iapId);
         DataOwners.SaveAll();
     }
 
-    /// <summary>Plug-in answer: the purchase of the product failed.</summary>
-    public void OnBillingFailed(string iapId) => _billingFailListener?.Invoke(iapId);
+    /// <summary>Plug-in answer: the purchase of the product failed; the failure callback, when the purchase has one, runs once and ends the purchase.</summary>
+    public void OnBillingFailed(string iapId)
+    {
+        if (_billingFailListener != null && TakeAnswer(iapId, out _, out var fail))
+            fail?.Invoke(iapId);
+    }
+
+    private bool TakeAnswer(string iapId, out Action<string>? success, out Action<string>? fail)
+    {
+        success = _billingSuccessListener;
+        fail = _billingFailListener;
+        if (_billingProduct == null || success == null && fail == null)
+            return false;
+        if (!string.Equals(iapId, _billingProduct, StringComparison.Ordinal))
+        {
+            Log.Warning($"the store answered for '{iapId}' while '{_billingProduct}' was asked for; ignored");
+            return false;
+        }
+        _billingSuccessListener = null;
+        _billingFailListener = null;
+        _billingProduct = null;
+        return true;
+    }
 }

@@ -81,7 +81,6 @@ public sealed partial class Field
     {
         var level = _level!;
         var w = size.X;
-        var hasBalloons = false;
         for (var x = 0; x < w; x++)
             for (var y = size.Y - 1; y >= 0; y--)
             {
@@ -110,12 +109,12 @@ public sealed partial class Field
                 }
                 if (!string.IsNullOrEmpty(block.overlapBlockObject))
                     CreateOverlapItem(block.overlapBlockObject, p);
-                if (item.Kind == "BlowBalloons")
-                    hasBalloons = true;
+                // Balls thrown by balloons supply the ball goal, so no balls drop in for it.
+                if (item is Thrower { ThrownPicture: { } supplied })
+                    fallTargetCount.Remove(supplied);
                 LowerAuthoredFallCount(item);
             }
-        if (hasBalloons)
-            fallTargetCount.Remove("item_07");
+        CheckSameGroup();
 
         for (var x = 0; x < w; x++)
         {

@@ -533,7 +533,7 @@ public sealed partial class Field : Component
         overlap.pos = p;
         overlap.itemUnder = items[i];
         obj.Transform.Position = squares[i].Transform.Position;
-        overlap.SetLayer(40 - p.Y, overlap.SortingLayerName);
+        overlap.SetLayer(OverlayOrder(p.Y), overlap.SortingLayerName);
         overlap.ResetItem(_level, i);
         if (items[i] is { } under)
             under.touchable = overlap.canBeTouch;

@@ -52,6 +52,21 @@ public static class LevelReader
         return Parse(text, file);
     }
 
+    /// <summary>Loads and checks a record from a file outside the content folder (a level being authored).</summary>
+    public static Level LoadFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new LevelLoadException(path, "", "cannot be read: " + e.Message, e);
+        }
+        return Parse(text, path);
+    }
+
     /// <summary>How many block colours a level may use: one per picture of the ordinary block.</summary>
     public static int BlockColors() =>
         ItemTemplates.Get("Item")?.colors?.sprites.Count is int n and > 0 ? n : DefaultBlockColors;
@@ -69,11 +84,21 @@ public static class LevelReader
             throw new LevelLoadException(file, "", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
         }
         using (doc)
-            return new Reader(file).ReadLevel(doc.RootElement);
+        {
+            var reader = new Reader(file);
+            var level = reader.ReadLevel(doc.RootElement);
+            LevelContentCheck.Check(level, file, reader.CellField);
+            return level;
+        }
     }
 
     private sealed class Reader(string file)
     {
+        private string[] cellFields = [];
+
+        /// <summary>Where the record gives cell i: its Blocks entry, or the legend entry its row draws.</summary>
+        public string CellField(int i) => i >= 0 && i < cellFields.Length ? cellFields[i] : $"Blocks[{i}]";
+
         public Level ReadLevel(JsonElement root)
         {
             RequireObject(root, "");
@@ -82,6 +107,10 @@ public static class LevelReader
             JsonElement blocks = default;
             var starsSeen = false;
             var excludeSeen = false;
+            var rowsSeen = false;
+            var sizeSeen = false;
+            JsonElement rows = default;
+            JsonElement? legend = null;
             foreach (var p in root.EnumerateObject())
             {
                 switch (p.Name)
@@ -91,7 +120,7 @@ public static class LevelReader
                     case "moves": level.moves = Int(p.Value, "moves", 1); break;
                     case "excludeColors": level.excludeColors = Int(p.Value, "excludeColors", 0); excludeSeen = true; break;
                     case "colors": level.colors = Int(p.Value, "colors", 1, BlockColors()); break;
-                    case "size": level.size = Size(p.Value, "size", MaxSide); break;
+                    case "size": level.size = Size(p.Value, "size", MaxSide); sizeSeen = true; break;
                     case "stars":
                         starsSeen = p.Value.ValueKind != JsonValueKind.Null;
                         if (starsSeen)
@@ -100,6 +129,8 @@ public static class LevelReader
                     case "targets": level.targets = Targets(p.Value); break;
                     case "bottlesColor": level.bottlesColor = IntArray(p.Value, "bottlesColor", 0, 6); break;
                     case "Blocks": blocks = p.Value; blocksSeen = true; break;
+                    case "rows": rows = p.Value; rowsSeen = true; break;
+                    case "legend": legend = p.Value; break;
                     case "simulationAggregate": level.simulationAggregate = Simulations(p.Value); break;
                     default: throw Error(p.Name, "unknown field");
                 }
@@ -112,6 +143,27 @@ public static class LevelReader
                 level.excludeColors = Math.Min(level.excludeColors, level.colors - 1);
             else if (level.excludeColors >= level.colors)
                 throw Error("excludeColors", $"must be below the number of colours ({level.colors})");
+            if (rowsSeen)
+            {
+                if (blocksSeen)
+                    throw Error("rows", "a record gives its cells either as Blocks or as rows, not both");
+                level.Blocks = Grid(rows, legend, level, sizeSeen);
+            }
+            else
+            {
+                if (legend != null)
+                    throw Error("legend", "a legend needs rows");
+                ReadBlocks(level, blocksSeen, blocks);
+            }
+            if (!HasTouchingCells(level))
+                throw Error(rowsSeen ? "rows" : "Blocks", "no two touching cells that are not holes: no group can ever be made");
+            if (!HasGoal(level))
+                throw Error("targets", "no goal: the level could never be won");
+            return level;
+        }
+
+        private void ReadBlocks(Level level, bool blocksSeen, JsonElement blocks)
+        {
             var cells = level.size.X * level.size.Y;
             if (!blocksSeen)
                 throw Error("Blocks", "missing");
@@ -127,11 +179,63 @@ public static class LevelReader
                 level.Blocks[i] = Block(b, $"Blocks[{i}]");
                 i++;
             }
-            if (!HasTouchingCells(level))
-                throw Error("Blocks", "no two touching cells that are not holes: no group can ever be made");
-            if (!HasGoal(level))
-                throw Error("targets", "no goal: the level could never be won");
-            return level;
+        }
+
+        /// <summary>
+        /// The cells drawn as rows of characters, one per cell from the left; "#" is a plain cell and
+        /// "." a hole unless the legend says otherwise, and every other character is looked up in the
+        /// legend (a block object as in Blocks). The rows give the board's size.
+        /// </summary>
+        private LevelBlock[] Grid(JsonElement rows, JsonElement? legend, Level level, bool sizeSeen)
+        {
+            if (rows.ValueKind != JsonValueKind.Array)
+                throw Error("rows", "expected an array of texts");
+            var lines = new List<string>();
+            var i = 0;
+            foreach (var r in rows.EnumerateArray())
+            {
+                if (r.ValueKind != JsonValueKind.String)
+                    throw Error($"rows[{i}]", "expected a text");
+                lines.Add(r.GetString()!);
+                i++;
+            }
+            if (lines.Count == 0 || lines[0].Length == 0)
+                throw Error("rows", "expected at least one row of at least one cell");
+            if (lines.Count > MaxSide || lines[0].Length > MaxSide)
+                throw Error("rows", $"a board side is at most {MaxSide} cells");
+            for (var y = 1; y < lines.Count; y++)
+                if (lines[y].Length != lines[0].Length)
+                    throw Error($"rows[{y}]", $"expected {lines[0].Length} cells like rows[0], found {lines[y].Length}");
+            var size = new Vector2Int(lines[0].Length, lines.Count);
+            if (sizeSeen && size != level.size)
+                throw Error("size", $"the rows draw {size.X} × {size.Y} cells, not {level.size.X} × {level.size.Y}");
+            level.size = size;
+            var keys = new Dictionary<char, JsonElement>();
+            if (legend is { } l)
+            {
+                RequireObject(l, "legend");
+                foreach (var p in l.EnumerateObject())
+                {
+                    if (p.Name.Length != 1 || char.IsWhiteSpace(p.Name[0]))
+                        throw Error("legend." + p.Name, "a legend key is one character");
+                    keys[p.Name[0]] = p.Value;
+                }
+            }
+            var blocks = new LevelBlock[size.X * size.Y];
+            cellFields = new string[blocks.Length];
+            for (var y = 0; y < size.Y; y++)
+                for (var x = 0; x < size.X; x++)
+                {
+                    var c = lines[y][x];
+                    cellFields[x + y * size.X] = keys.ContainsKey(c) ? "legend." + c : $"rows[{y}]";
+                    if (keys.TryGetValue(c, out var entry))
+                        blocks[x + y * size.X] = Block(entry, "legend." + c);
+                    else if (c is '#' or '.')
+                        blocks[x + y * size.X] = new LevelBlock { type = c == '#' ? BlocksTypes.Square : BlocksTypes.None };
+                    else
+                        throw Error($"rows[{y}]", $"column {x}: '{c}' is not in the legend");
+                }
+            return blocks;
         }
 
         private void CheckStars(StarsArray stars)

@@ -81,6 +81,12 @@ public class TargetObject : Component
         }
     }
 
+    /// <summary>
+    /// True for a goal about a kind that reports its own progress (a grill reports each cooked cell):
+    /// such a goal counts those reports and is never recounted from the board.
+    /// </summary>
+    public bool ReportedByItsKind => _targetBind?.goalTemplate is { Length: > 0 } t && ItemTemplates.Get(t)?.noGoalOnRemoval == true;
+
     /// <summary>True when the count has reached 0.</summary>
     public bool IsDone() => _done;
 
@@ -164,7 +170,7 @@ public class TargetObject : Component
         var counted = p;
         EnqueueFlight(p, position, item, () =>
         {
-            if (goal.countFromField && goal.goalTemplate != "Barbecue")
+            if (goal.countFromField && !ReportedByItsKind)
                 Count = CountFromField(goal.sprites);
             else
                 Count = _count - 1;
@@ -208,12 +214,11 @@ public class TargetObject : Component
             var n = CountPictures(pictures);
             return n > 0 ? n : CountOverlaysByPicture(field, pictures);
         }
-        if (template == "Honey")
-            return CountNamed("Honey") + CountPictures(pictures);
-        if (template == "AllStart")
-            return SumLayers("plank_layer_AllStart");
-        if (ItemTemplates.Get(template)?.multiColoredObstacle == true)
-            return SumLayers("Colorplank");
+        var kind = ItemTemplates.Get(template);
+        if (kind?.goalCountsPictures == true)
+            return CountNamed(template) + CountPictures(pictures, template);
+        if (kind?.layers?.countForGoal == true)
+            return SumLayers(template);
         var named = CountNamed(template);
         return named > 0 ? named : CountOverlaysByName(field, template);
     }
@@ -237,14 +242,15 @@ public class TargetObject : Component
                     o.Alert = true;
             return;
         }
-        if (template == "Honey")
+        var kind = ItemTemplates.Get(template);
+        if (kind?.goalCountsPictures == true)
         {
             foreach (var it in countScratch)
-                if (it.Kind == "Honey" || ShowsPicture(it, pictures))
+                if (it.Kind == template || ShowsPicture(it, pictures))
                     it.Alert = true;
             return;
         }
-        if (template == "AllStart" || ItemTemplates.Get(template)?.multiColoredObstacle == true)
+        if (kind?.layers?.countForGoal == true)
             return;
         foreach (var it in countScratch)
             if (it.Kind == template)
@@ -259,13 +265,18 @@ public class TargetObject : Component
                 countScratch.Add(it);
     }
 
-    private int CountPictures(List<string> pictures)
+    /// <summary>The picture parts on the board that show one of the pictures, leaving out the items of one kind (already counted by name).</summary>
+    private int CountPictures(List<string> pictures, string? exceptKind = null)
     {
         var n = 0;
         foreach (var it in countScratch)
+        {
+            if (exceptKind != null && it.Kind == exceptKind)
+                continue;
             foreach (var r in it.sr)
                 if (r.Sprite != null && pictures.Contains(r.Sprite))
                     n++;
+        }
         return n;
     }
 
@@ -286,12 +297,12 @@ public class TargetObject : Component
         return n;
     }
 
-    private int SumLayers(string partName)
+    private int SumLayers(string kind)
     {
         var n = 0;
         foreach (var it in countScratch)
-            if (it.layeredBlock is { } layered && layered.GameObject.Name == partName)
-                n += layered.currentLayer - 1;
+            if (it.Kind == kind && it.layeredBlock is { } layered)
+                n += Math.Max(layered.currentLayer - 1, 0);
         return n;
     }
 

@@ -18,12 +18,25 @@ public partial class Item
         if (latestMoveCounter > 0 && latestMoveCounter >= moveCounter)
             return;
         latestMoveCounter = moveCounter;
-        if (!multiColoredObstacle && layeredBlock != null)
+        if (!multiColoredObstacle && layeredBlock != null && !OverlayTakesTheHit(noEffect))
             layeredBlock.ChangeLayer(-1);
         OnDestroyEvent?.Invoke();
         if (destroyObstaclesAround && destroyAround)
             DestroyObstaclesAround();
         DestroyItemFinish(delay, noEffect, effectName);
+    }
+
+    /// <summary>
+    /// True when an overlay on the item's cell takes a hit in the item's place (it shields the item,
+    /// nothing passes through it, or the item is no obstacle) and the item stays: such a hit breaks
+    /// the overlay and costs the item no layer.
+    /// </summary>
+    public bool OverlayTakesTheHit(bool noEffect = false)
+    {
+        var overlay = Overlap;
+        if (overlay == null || overlay == this || overlay.destroyed || !(overlay.protectLayer || !overlay.canFallThrough || !IsObstacle))
+            return false;
+        return !(noEffect || (overlay.destroyWithItem && overlay.explodable) || bonus is { activated: true });
     }
 
     /// <summary>True when the item has no layer part or no layers left.</summary>
@@ -44,7 +57,8 @@ public partial class Item
             if (overlay.protectLayer || !overlay.canFallThrough || !IsObstacle)
             {
                 overlay.DestroyObstacle(this);
-                if (!(noEffect || (overlay.destroyWithItem && overlay.explodable)))
+                // A bonus item that has fired leaves with its overlay: it could never fire again.
+                if (!(noEffect || (overlay.destroyWithItem && overlay.explodable) || bonus is { activated: true }))
                     return;
             }
         }
@@ -65,7 +79,7 @@ public partial class Item
         }
         if (waterParticle.Length > 0)
             Field.SpawnEffect(waterParticle, Transform.Position, color);
-        if (Kind != "Barbecue" && (noLayers || Kind == "AllStart" || multiColoredObstacle))
+        if (!noGoalOnRemoval && (noLayers || goalEveryHit || multiColoredObstacle))
             LevelManager.DestroySpriteEvent(GoalPicture(), Transform.Position, this);
         if (!noLayers)
             return;
@@ -74,9 +88,11 @@ public partial class Item
         PutBackIntoPool(delay);
     }
 
-    /// <summary>The picture the goals compare: the first carrier's picture of its colour, else the item's first picture.</summary>
+    /// <summary>The picture the goals compare: the kind's goal picture, else the first carrier's picture of its colour, else the item's first picture.</summary>
     public string GoalPicture()
     {
+        if (goalPicture.Length > 0)
+            return goalPicture;
         if (colorComponent.Length > 0)
         {
             var c = colorComponent[0];

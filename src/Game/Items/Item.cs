@@ -81,6 +81,18 @@ public partial class Item : Component
     /// <summary>A second effect kind played on destruction.</summary>
     public string waterParticle = "";
 
+    /// <summary>The picture reported to the goals (the first carrier's or first picture when empty).</summary>
+    public string goalPicture = "";
+
+    /// <summary>Every hit that costs a layer is reported to the goals, not only the removal.</summary>
+    public bool goalEveryHit;
+
+    /// <summary>The removal is not reported to the goals (the item reports its progress itself).</summary>
+    public bool noGoalOnRemoval;
+
+    /// <summary>The designer's values of the item's kind, or null for items made without a template.</summary>
+    public ItemTemplateData? template;
+
     /// <summary>Highlight shown while the item is part of a bonus-making group.</summary>
     public GameObject? bonusEffect;
 
@@ -283,6 +295,14 @@ public partial class Item : Component
 
     /// <summary>Called when the item is placed on the board; does nothing for plain items.</summary>
     public virtual void ResetItem(Level? level, int index)
+    {
+    }
+
+    /// <summary>
+    /// Called once when the kind's template is built, after the common parts (pictures, colours,
+    /// layers): a class adds the parts of its own here. <paramref name="view"/> holds the pictures.
+    /// </summary>
+    protected internal virtual void BuildParts(ItemTemplateData data, Transform view, Vector2 pictureSize)
     {
     }
 

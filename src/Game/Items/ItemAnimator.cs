@@ -6,7 +6,8 @@ namespace Fennick;
 
 /// <summary>
 /// The small animations of a board item, played by trigger name on its picture holder: "bounce"
-/// (a squash and stretch on landing) and "shake" (a short wiggle). Unknown triggers do nothing.
+/// (a squash and stretch on landing), "shake" (a short wiggle) and "fish" (the jolt of a blocker that
+/// is hit or lands). Unknown triggers do nothing.
 /// </summary>
 public sealed class ItemAnimator : Component
 {
@@ -22,6 +23,9 @@ public sealed class ItemAnimator : Component
     /// <summary>Seconds of the wiggle.</summary>
     public float shakeTime = 0.3f;
 
+    /// <summary>Seconds of the jolt of a hit blocker (the "fish" trigger).</summary>
+    public float joltTime = 0.25f;
+
     private Routine? playing;
     private Vector3 restPosition;
     private bool hasRest;
@@ -35,6 +39,7 @@ public sealed class ItemAnimator : Component
         {
             "bounce" => Bounce(),
             "shake" => Shake(),
+            "fish" => Jolt(),
             _ => null,
         };
         if (body == null)
@@ -91,6 +96,23 @@ public sealed class ItemAnimator : Component
         }
         v.LocalScale = Vector3.One;
         v.LocalPosition = restPosition;
+        playing = null;
+    }
+
+    private IEnumerator Jolt()
+    {
+        var v = view!;
+        for (var t = 0f; t < joltTime; t += Time.DeltaTime)
+        {
+            // A quick squash and a rattle, dying out.
+            var k = t / joltTime;
+            var s = MathF.Sin(k * MathF.PI) * 0.12f;
+            v.LocalScale = new Vector3(1 + s, 1 - s, 1);
+            v.LocalRotation = 5f * MathF.Sin(k * MathF.PI * 5f) * (1f - k);
+            yield return null;
+        }
+        v.LocalScale = Vector3.One;
+        v.LocalRotation = 0;
         playing = null;
     }
 

@@ -99,8 +99,39 @@ public sealed class ItemTemplateData
     /// <summary>Cells: the pictures of the board's outline and of the collection arrow.</summary>
     public OutlineData? outline;
 
+    /// <summary>The picture reported to the goals when the item leaves (its first picture when null).</summary>
+    public string? goalPicture;
+
+    /// <summary>Every hit that costs the item a layer is reported to the goals, not only its removal.</summary>
+    public bool goalEveryHit;
+
+    /// <summary>The item's removal is not reported to the goals (it reports its progress itself).</summary>
+    public bool noGoalOnRemoval;
+
+    /// <summary>A goal about this kind also counts the board items that show one of the goal's pictures.</summary>
+    public bool goalCountsPictures;
+
+    /// <summary>The values of blocker classes: what they throw, give or leave, their poses and state pictures.</summary>
+    public ObstacleData? obstacle;
+
     /// <summary>The first picture of the kind (its editor icon).</summary>
     public string? FirstIcon() => picture ?? colors?.sprites.FirstOrDefault();
+
+    /// <summary>The picture the goals see when an item of this kind in the colour leaves the board.</summary>
+    public string? GoalPictureFor(int color)
+    {
+        if (goalPicture != null)
+            return goalPicture;
+        if (colors is { sprites.Count: > 0 } c)
+            return color >= 0 && color < c.sprites.Count ? c.sprites[color] : null;
+        return picture;
+    }
+
+    /// <summary>
+    /// The largest starting layer a level may give an item of this kind: one per layer picture plus
+    /// the core, or the kind's own maximum; 1 for kinds without layers (a single hit).
+    /// </summary>
+    public int MaxLayer => layers == null ? 1 : layers.max > 0 ? layers.max : Math.Max(layers.pictures.Length + 1, layers.start);
 
     /// <summary>The authoring pictures of the layers for a colour.</summary>
     public TexPos[]? GetLayerTextures(int color)
@@ -168,5 +199,42 @@ public sealed class ItemTemplateData
 
         /// <summary>Pooled effect kind spawned when a bottle breaks.</summary>
         public string brokenBottleEffect = "";
+
+        /// <summary>The largest starting layer a level may give (0: one per picture plus the core).</summary>
+        public int max;
+
+        /// <summary>A goal about this kind counts the layers above the core left on the board.</summary>
+        public bool countForGoal;
+    }
+
+    /// <summary>The values of a blocker class.</summary>
+    public sealed class ObstacleData
+    {
+        /// <summary>Throwers: the kind thrown onto the board (an item, or an overlay for the bubble fish).</summary>
+        public string? throws;
+
+        /// <summary>Aquariums: the picture given to the goals on every hit.</summary>
+        public string? gives;
+
+        /// <summary>The kind left in the item's cell when it is removed (honey leaves jelly).</summary>
+        public string? leaves;
+
+        /// <summary>Seconds of each named pose (animation) of the blocker.</summary>
+        public Dictionary<string, float> poses = new(StringComparer.Ordinal);
+
+        /// <summary>The picture of each named state of the blocker.</summary>
+        public Dictionary<string, string> states = new(StringComparer.Ordinal);
+
+        /// <summary>Bottle racks: where each bottle stands, in cells from the item's centre (x right, y up).</summary>
+        public List<float[]> slots = new();
+
+        /// <summary>A sound the blocker plays on its own (cooking, popping out, spreading).</summary>
+        public string sound = "";
+
+        /// <summary>A second sound of the blocker (a group done cooking, hiding).</summary>
+        public string sound2 = "";
+
+        /// <summary>Pooled effect kind spawned when the blocker gives, throws or changes state.</summary>
+        public string effect = "";
     }
 }

@@ -20,6 +20,17 @@ public static class ItemTemplates
         ["Bomb"] = typeof(Bomb),
         ["Pinwheel"] = typeof(Pinwheel),
         ["OverlapItem"] = typeof(OverlapItem),
+        ["Box"] = typeof(Box),
+        ["Honey"] = typeof(Honey),
+        ["Crab"] = typeof(Crab),
+        ["PearlOysters"] = typeof(PearlOysters),
+        ["Snail"] = typeof(Snail),
+        ["JellySpreading"] = typeof(JellySpreading),
+        ["Aquarium"] = typeof(Aquarium),
+        ["Barbecue"] = typeof(Barbecue),
+        ["BlowBalloons"] = typeof(BlowBalloons),
+        ["BubbleFish"] = typeof(BubbleFish),
+        ["ColorBottle"] = typeof(ColorBottle),
     };
 
     private static readonly Dictionary<string, ItemTemplateData> data = new(StringComparer.Ordinal);
@@ -40,6 +51,12 @@ public static class ItemTemplates
             throw new ArgumentException($"{itemClass.Name} is not an item class", nameof(itemClass));
         classes[className] = itemClass;
     }
+
+    /// <summary>True for kinds that lie over a cell (their class is an overlay class) instead of standing in it.</summary>
+    public static bool IsOverlay(ItemTemplateData d) => classes.TryGetValue(d.@class, out var t) && typeof(OverlapItem).IsAssignableFrom(t);
+
+    /// <summary>The behaviour class of a kind, or null for cells and unknown classes.</summary>
+    public static Type? ClassOf(ItemTemplateData d) => classes.GetValueOrDefault(d.@class);
 
     /// <summary>The designer's values of a kind registered in this world, or null.</summary>
     public static ItemTemplateData? Get(string name)
@@ -181,6 +198,10 @@ public static class ItemTemplates
         item.layerMultiplicator = d.layerMultiplicator;
         item.itemsParticles = d.itemsParticles;
         item.waterParticle = d.waterParticle;
+        item.goalPicture = d.goalPicture ?? "";
+        item.goalEveryHit = d.goalEveryHit;
+        item.noGoalOnRemoval = d.noGoalOnRemoval;
+        item.template = d;
         if (d.addScoreOnDestroy)
             item.OnDestroyEvent += item.AddScore;
         if (item is OverlapItem o)
@@ -274,6 +295,7 @@ public static class ItemTemplates
         animator.view = view.Transform;
         item.animator = animator;
         root.AddComponent<ItemTypeChanger>().item = item;
+        item.BuildParts(d, view.Transform, pictureSize);
         var group = root.AddComponent<SortingGroup>();
         group.SortingLayerName = d.sortingLayer;
         item.sortingGroup = group;

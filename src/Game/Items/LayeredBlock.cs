@@ -38,6 +38,9 @@ public sealed class LayeredBlock : Component
     /// <summary>The layer the template starts on.</summary>
     public int OriginalLayer => _originalLayer;
 
+    /// <summary>Raised after every change of layers in play (not while the board is being built), with the layers left.</summary>
+    public event Action<int>? LayerChanged;
+
     /// <summary>Adds n layers (−1 removes one), shows the pictures of the new layer and calls back.</summary>
     public void ChangeLayer(int n, Action? callback = null, bool isInit = false)
     {
@@ -49,6 +52,8 @@ public sealed class LayeredBlock : Component
             destoryBottleIndex = -100;
         }
         ShowLayers();
+        if (!isInit)
+            LayerChanged?.Invoke(currentLayer);
         callback?.Invoke();
     }
 

@@ -17,6 +17,9 @@ public sealed partial class GameManager
     /// <summary>Level to load instead of the current level on the next level start (0 = none).</summary>
     public int restartedLevel;
 
+    /// <summary>A level record given on the command line, played instead of the shipped level (every try of this run).</summary>
+    public Level? developerLevel;
+
     /// <summary>Set when a level reaches the all-goals-done state.</summary>
     public bool win;
 

@@ -46,17 +46,6 @@ public partial class LevelManager
     /// <summary>The goal displays of the running level.</summary>
     public readonly List<TargetObject> targetObjects = new();
 
-    /// <summary>Obstacle items flying off the board.</summary>
-    public readonly List<Item> overlapFlyList = new();
-
-    /// <summary>Board items flying off the board.</summary>
-    public readonly List<Item> itemFlyList = new();
-
-    /// <summary>An obstacle flight is under way.</summary>
-    public bool overlapFlyEvent;
-
-    /// <summary>An item flight is under way.</summary>
-    public bool itemFlyEvent;
 
     /// <summary>The running goal alert routine, or null.</summary>
     public Routine? alertCoroutine;
@@ -128,6 +117,7 @@ public partial class LevelManager
             levelNum = gm.restartedLevel;
             gm.restartedLevel = 0;
         }
+        record ??= gm.developerLevel;
         AdHelper.RunningLevel = RunningLevel;
         AdHelper.ShowBanner();
         try
@@ -270,11 +260,11 @@ public partial class LevelManager
         return false;
     }
 
-    /// <summary>Every board-counted goal display recounts from the board (after jelly has spread).</summary>
+    /// <summary>Every board-counted goal display recounts from the board (after jelly has spread), except goals whose kind reports its own progress (grills).</summary>
     public void UpdateTargets()
     {
         foreach (var t in targetObjects)
-            if (t && t.image?.Sprite != "item_cooked meat02")
+            if (t && !t.ReportedByItsKind)
                 t.UpdateTargetFromField();
     }
 

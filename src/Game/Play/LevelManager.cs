@@ -171,6 +171,7 @@ public partial class LevelManager : Component
         maxColors = overrideColor != 0 ? overrideColor : record.colors;
         excludeColors = record.excludeColors;
         moveCounter = 0;
+        ResetBlockers();
         MovesUsed = 0;
         var field = Field.Instance ?? throw new InvalidOperationException("the level scene has no board");
         field.LoadLevel(record);

@@ -329,11 +329,15 @@ public sealed class GameData : DataBase
         boostTime[type] = time;
     }
 
-    /// <summary>Moves a booster's free time on by the seconds; the entry must exist.</summary>
+    /// <summary>
+    /// Gives a booster the seconds of free time: added to a free time still running, or counted
+    /// from the game's clock when the stored time has passed or was never set.
+    /// </summary>
     public void AddBoostTime(BoostType type, double seconds)
     {
-        boostTime ??= new Dictionary<BoostType, DateTime>();
-        boostTime[type] = boostTime[type].AddSeconds(seconds);
+        var now = TimeManager.Now;
+        var end = GetBoostTime(type);
+        boostTime[type] = (end < now ? now : end).AddSeconds(seconds);
     }
 
     /// <summary>The limited offers bought this week (made when missing).</summary>

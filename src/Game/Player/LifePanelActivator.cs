@@ -13,7 +13,7 @@ namespace Fennick;
 public sealed class LifePanelActivator : UpdatableBehaviour
 {
     /// <summary>Reward kind of unlimited lives in the task ladder's timed rewards.</summary>
-    public const int TiliRewardKind = 1;
+    public const int TiliRewardKind = (int)Rewards.tili;
 
     /// <summary>Seconds of unlimited lives left (0 or less when none).</summary>
     public double totalTimeCount;

@@ -184,15 +184,16 @@ public sealed partial class LifeShop : PopupBase
         Close();
     }
 
-    /// <summary>Buys two lives with money through the store.</summary>
+    /// <summary>Buys two lives with money through the store (confirmed first off a phone; a failure shows tip 1).</summary>
     public void ClickMoney()
     {
         if (!IsMoneyReady)
             return;
-        PlatformManager.Instance.DoBilling(ProductId, _ =>
+        Billing.Buy(ProductId, Localization.Get("LifeShop/BuyTwo"), MoneyPriceText, () =>
         {
             var data = UserData.gameData;
             var price = IsDollars ? PriceDollars : PriceYuan;
+            data.hasPay = true;
             data.AddLife(MoneyLives);
             data.BuyLifePriceCount = data.buyLifePriceCount + 1;
             TrackHelper.LifeAdd("buy_life_price");
@@ -200,7 +201,7 @@ public sealed partial class LifeShop : PopupBase
             TrackHelper.Pay(ProductId, price, 1, UserData.levelDB.currentLevel);
             TrackHelper.TotalPay(price);
             Close();
-        }, _ => GameTips.PopTips(Localization.Get("LifeShop/PayFailed")));
+        });
     }
 
     private static bool IsDollars => PlatformManager.Instance.GetCurrencyCode() == CurrencyCode.USD;
@@ -214,11 +215,7 @@ public sealed partial class LifeShop : PopupBase
             timerLabel.Text = value;
     }
 
-    private static void ShowReward(int lives)
-    {
-        RewardShown(lives);
-        GameTips.PopTips(Localization.Get("LifeShop/Reward", ("COUNT", lives)));
-    }
+    private static void ShowReward(int lives) => RewardShown(lives);
 
     private T? Part<T>(string path) where T : class => Transform.Find(path)?.GameObject.GetComponent<T>();
 }

@@ -73,10 +73,10 @@ public sealed class TaskData : DataBase
     /// <summary>The timed rewards (made when missing).</summary>
     public Dictionary<int, DateTime> GetRewardsTimeList() => rewardsTimeList ??= new Dictionary<int, DateTime>();
 
-    /// <summary>Adds the time of a timed reward and refreshes displays.</summary>
+    /// <summary>Notes when a reward was claimed and refreshes displays; a second note for the same key keeps the first time.</summary>
     public void AddRewardsTimeList(int key, DateTime time)
     {
-        GetRewardsTimeList().Add(key, time);
+        GetRewardsTimeList().TryAdd(key, time);
         DataChanged();
     }
 

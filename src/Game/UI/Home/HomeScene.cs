@@ -79,6 +79,7 @@ public static class HomeScene
         menu.playBtn = play;
         play.Transform.PunchScale(0.06f, 1.6f, 2, 0.5f).SetLoops(-1).SetLink(play.GameObject);
 
+        HomeSideButtons.Build(safe, menu);
         safeArea.GameObject.SetActive(true);
         menuObj.SetActive(true);
     }

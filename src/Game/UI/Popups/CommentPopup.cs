@@ -58,7 +58,7 @@ public sealed class CommentPopup : PopupBase
             data.AddCoins(reward);
             TrackHelper.CoinAdd("comment", reward);
             UserData.Save();
-            GameTips.PopTips(Localization.Get("Popup/CoinReward", ("COINS", reward.ToString(CultureInfo.InvariantCulture))));
+            RewardPopup.Show(RewardTypes.Coins, reward);
         }
         base.OnClose();
     }

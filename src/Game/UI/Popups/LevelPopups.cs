@@ -25,7 +25,6 @@ public static class LevelPopups
         CommentPopup.Register(t);
         MaxLevelTip.Register(t);
         PlayMenu.Register(t);
-        NoticePopup.RegisterFrames(t);
         LevelManager.OutOfMovesOffer = OpenOutOfMoves;
         LevelManager.ResultPopup = OpenResult;
         LevelManager.OnLevelLoaded += AddPauseButton;

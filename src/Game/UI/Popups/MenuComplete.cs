@@ -83,7 +83,7 @@ public sealed class MenuComplete : Popup
         if (db.currentLevel == SpecialOfferLevel)
             data.FailCount = 2;
         specialIcon?.Refresh(db.currentLevel - 1);
-        SetNextCaption(LevelLimits.AllLevelsWon(db.currentLevel) ? "MaxLevel/Soon" : "Level/Next");
+        SetNextCaption(LevelLimits.AllLevelsWon(db.currentLevel) ? "MaxLevel/Next" : "Level/Next");
         PlayCharacter();
     }
 

@@ -10,7 +10,4 @@ public sealed class PopupSettings : ScriptableSingleton<PopupSettings>
 
     /// <summary>Coin price of the first continue of a level.</summary>
     public int continueBaseCost = 1000;
-
-    /// <summary>The special offer as its icon shows it until the shop supplies the real one.</summary>
-    public SpecialOfferLabel specialOffer = new();
 }

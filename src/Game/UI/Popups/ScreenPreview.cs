@@ -10,7 +10,7 @@ namespace Fennick;
 public sealed class ScreenPreview : Component
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = ["playmenu", "settings", "win", "lose", "offer", "pause", .. CanteenPreview.Screens];
+    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens).Concat(CanteenPreview.Screens)];
 
     /// <summary>The screen to open.</summary>
     public string screen = "";
@@ -48,7 +48,7 @@ public sealed class ScreenPreview : Component
                 CanteenPreview.Open(screen);
             else if (screen == "settings")
                 menu.OpenSettings();
-            else
+            else if (!MetaPreview.Open(screen))
                 menu.OnStartClick();
             return;
         }

@@ -1,0 +1,56 @@
+using Engine;
+
+namespace Fennick;
+
+/// <summary>A developer shortcut to the reward, shop, VIP and task screens on the home screen, for screenshots and checks.</summary>
+public static class MetaPreview
+{
+    /// <summary>The screens that can be opened.</summary>
+    public static readonly IReadOnlyList<string> Screens = ["shop", "slot", "wheel", "chest", "daily", "vip", "tasks", "specialoffer", "freecoins", "reward", "confirm", "tips"];
+
+    /// <summary>Opens a screen by its name; false for a name that is not one of these screens.</summary>
+    public static bool Open(string screen)
+    {
+        var popups = OrviFramework.PopupManager.Instance;
+        switch (screen)
+        {
+            case "shop":
+                popups.ShowDialog(GameManager.ShopDialogName);
+                return true;
+            case "slot":
+                popups.ShowDialog<SlotMachine>();
+                return true;
+            case "wheel":
+                popups.ShowDialog<BonusSpin>();
+                return true;
+            case "chest":
+                RewardPanel.ShowShop(ShopGoods.NormalBox, 1, 1);
+                return true;
+            case "daily":
+                popups.ShowDialog<DailyReward>();
+                return true;
+            case "vip":
+                VipPanel.Open(null);
+                return true;
+            case "tasks":
+                TaskPanel.Open();
+                return true;
+            case "specialoffer":
+                SpecialOffer.Open(null);
+                return true;
+            case "freecoins":
+                popups.ShowDialog<ShopPopup>();
+                return true;
+            case "reward":
+                RewardPopup.Show(RewardTypes.Coins, 300);
+                return true;
+            case "confirm":
+                popups.ShowDialog<PurchaseConfirm>()?.Ask(Localization.Get("Shop/PackPopular"), ShopGoods.PriceText(30, 4.99f), () => { }, () => { });
+                return true;
+            case "tips":
+                TipsPanel.ShowTips(1);
+                return true;
+        }
+        return false;
+    }
+}

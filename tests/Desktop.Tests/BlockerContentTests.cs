@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Fennick.Desktop.Art;
+using Fennick.Desktop.Audio;
+
+namespace Fennick.Desktop.Tests;
+
+/// <summary>Every picture, sound, effect and kind that the item templates and goal kinds name exists.</summary>
+public class BlockerContentTests
+{
+    private static readonly HashSet<string> PictureKeys = ["picture", "sprites", "pictures", "goalPicture", "icon", "Sprite", "states", "bonusEffect", "matchEffect"];
+    private static readonly HashSet<string> SoundKeys = ["explosionSound", "activateSound", "appearSound", "sound", "sound2"];
+    private static readonly HashSet<string> EffectKeys = ["itemsParticles", "waterParticle", "effect", "brokenBottleEffect"];
+    private static readonly HashSet<string> KindKeys = ["throws", "leaves"];
+
+    private static string Content => FontCoverageTests.RepositoryContent;
+
+    public static TheoryData<string> Files()
+    {
+        var data = new TheoryData<string>();
+        foreach (var folder in new[] { Path.Combine("Templates", "Items"), Path.Combine("Templates", "Effects"), "Goals" })
+            foreach (var f in Directory.EnumerateFiles(Path.Combine(Content, folder), "*.json"))
+                if (Path.GetFileName(f) != "Square.json")
+                    data.Add(Path.GetRelativePath(Content, f));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Named_pictures_sounds_effects_and_kinds_exist(string file)
+    {
+        var effects = Names("Templates/Effects").Concat(Names("Templates/BonusEffects")).ToHashSet();
+        var kinds = Names("Templates/Items").ToHashSet();
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, file)));
+        var missing = new List<string>();
+        Walk(doc.RootElement, null, missing, effects, kinds);
+        Assert.True(missing.Count == 0, file + ": " + string.Join(", ", missing));
+    }
+
+    private static IEnumerable<string> Names(string folder) =>
+        Directory.EnumerateFiles(Path.Combine(Content, folder), "*.json").Select(Path.GetFileNameWithoutExtension)!;
+
+    private static void Walk(JsonElement e, string? key, List<string> missing, HashSet<string> effects, HashSet<string> kinds)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject())
+                    Walk(p.Value, key == "states" ? "states" : p.Name, missing, effects, kinds);
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray())
+                    Walk(item, key, missing, effects, kinds);
+                break;
+            case JsonValueKind.String when key != null:
+                var name = e.GetString()!;
+                if (name.Length == 0)
+                    break;
+                if (PictureKeys.Contains(key) && !ArtKit.Contains(name))
+                    missing.Add("picture " + name);
+                if (SoundKeys.Contains(key) && !SoundBank.Names.Contains(name))
+                    missing.Add("sound " + name);
+                if (EffectKeys.Contains(key) && !effects.Contains(name))
+                    missing.Add("effect " + name);
+                if (KindKeys.Contains(key) && !kinds.Contains(name))
+                    missing.Add("kind " + name);
+                break;
+        }
+    }
+}
