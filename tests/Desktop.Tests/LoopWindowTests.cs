@@ -65,6 +65,7 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
         var (png, facts) = Shoot(90, "--skip-identity");
         foreach (var text in new[] { "狐狸小厨", "第1关", "500", "5", "餐厅营业中" })
             AssertDrawn(png, facts, text);
+        Assert.Equal("狐狸小厨", facts.GetProperty("title").GetString());
         Assert.True(Greenish(Centre(png, facts, "第1关")), "the start button is green");
     }
 
