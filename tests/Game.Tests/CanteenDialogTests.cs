@@ -25,17 +25,13 @@ public sealed class CanteenDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_home_screens_building_opens_the_canteen_menu_and_its_four_dialogs()
+    public void The_restaurants_menu_opens_the_four_dialogs_by_their_names()
     {
-        var menu = UnityLikeFind<HomeMenu>();
-        Assert.True(menu.canteenBtn!.Click());
-        Settle();
-        var canteen = LoopTestWorld.Showing<CanteenMenuPopup>()!;
-        Assert.Contains("0/6", canteen.ShelfText);
-        (string Path, string Dialog)[] entries = [("Panel/Market", nameof(UIMarketPanelNew)), ("Panel/Store", nameof(UIStorePanel)), ("Panel/Cookbook", nameof(UICookbookPopup)), ("Panel/Research", nameof(UIResearchPanel))];
-        foreach (var (path, dialog) in entries)
+        var menu = new GameObject("Menu").AddComponent<UICanteenMenu>();
+        (Action Click, string Dialog)[] entries = [(menu.OnClickStorage, nameof(UIStorePanel)), (menu.OnClickMarketNew, nameof(UIMarketPanelNew)), (menu.OnClickCookbook, nameof(UICookbookPopup)), (menu.OnClickResearch, nameof(UIResearchPanel))];
+        foreach (var (click, dialog) in entries)
         {
-            LoopTestWorld.Press(canteen, path);
+            click();
             Settle();
             Assert.True(LoopTestWorld.IsShowing(dialog), dialog);
             OrviFramework.PopupManager.Instance.CloseDialog(dialog);
@@ -326,13 +322,5 @@ public sealed class CanteenDialogTests : IDisposable
         Assert.Equal(2, UserData.canteenData.GetSellItemList().Single().count);
         Assert.Equal(0, UserData.canteenData.StoreCount(food.ID));
         Assert.Single(MarketManager.Instance.stallListShelf);
-    }
-
-    private static T UnityLikeFind<T>() where T : Component
-    {
-        foreach (var root in SceneManager.ActiveScene.Roots)
-            if (root.GetComponentInChildren<T>() is { } c)
-                return c;
-        throw new InvalidOperationException(typeof(T).Name + " not found");
     }
 }

@@ -52,10 +52,6 @@ public static class CanteenArt
         catalog.Add("canteen_node_select", 128, 128, c => c.Fill(Shape.Circle(64, 64, 58).Ring(7), Palette.Green.Lighter(0.1f), soft: 1));
         catalog.Add("canteen_link_on", 64, 24, c => DrawLink(c, Palette.Gold), new SliceBorder(12, 0, 12, 0));
         catalog.Add("canteen_link_off", 64, 24, c => DrawLink(c, Color.FromHex("#CDBFAE")), new SliceBorder(12, 0, 12, 0));
-        catalog.Add("canteen_icon_market", 160, 160, DrawMarketIcon);
-        catalog.Add("canteen_icon_store", 160, 160, DrawStoreIcon);
-        catalog.Add("canteen_icon_cookbook", 160, 160, DrawCookbookIcon);
-        catalog.Add("canteen_icon_research", 160, 160, DrawResearchIcon);
         catalog.Add("canteen_badge_info", 96, 96, c => DrawBadge(c, Palette.Blue, info: true));
         catalog.Add("canteen_badge_error", 96, 96, c => DrawBadge(c, Palette.Red, info: false));
     }
@@ -254,72 +250,6 @@ public static class CanteenArt
         var bar = Shape.RoundedRect(1, 3, w - 2, h - 6, (h - 6) / 2);
         c.Fill(bar, color.Ink().WithAlpha(0.8f));
         c.Fill(bar.Grow(-2.5f), Paint.Linear(0, 3, 0, h - 3, (0f, color.Lighter(0.45f)), (1f, color.Darker(0.1f))));
-    }
-
-    private static void DrawMarketIcon(Canvas c)
-    {
-        var stall = Shape.RoundedRect(28, 70, 104, 66, 10);
-        Gloss.Body(c, stall, Wood, outline: 3.5f, gloss: 0.4f);
-        c.Fill(Shape.RoundedRect(38, 90, 84, 10, 4), Wood.Darker(0.3f));
-        var roof = Shape.Polygon(new(16, 72), new(144, 72), new(130, 34), new(30, 34));
-        c.Shadow(roof, 0, 3, 3, Palette.Shadow);
-        c.Fill(roof.Grow(3), Palette.Red.Ink());
-        for (var i = 0; i < 5; i++)
-        {
-            var stripe = Shape.Polygon(new(16 + i * 25.6f, 72), new(16 + (i + 1) * 25.6f, 72), new(30 + (i + 1) * 20f, 34), new(30 + i * 20f, 34));
-            c.Fill(stripe, i % 2 == 0 ? Palette.Red : Palette.Light);
-        }
-
-        for (var i = 0; i < 5; i++)
-        {
-            c.Fill(Shape.Circle(29 + i * 25.6f, 74, 12.8f).Intersect(Shape.Rect(0, 72, 160, 20)).Grow(2), Palette.Red.Ink());
-            c.Fill(Shape.Circle(29 + i * 25.6f, 74, 12.8f).Intersect(Shape.Rect(0, 72, 160, 20)), i % 2 == 0 ? Palette.Red : Palette.Light);
-        }
-
-        DishArt.DrawApple(c, 62, 112, 15);
-        DishArt.DrawApple(c, 96, 114, 13, Color.FromHex("#FFB020"));
-    }
-
-    private static void DrawStoreIcon(Canvas c)
-    {
-        var box = Shape.RoundedRect(26, 56, 108, 86, 12);
-        Gloss.Body(c, box, Color.FromHex("#D9A05B"), outline: 3.5f, gloss: 0.5f);
-        c.Fill(Shape.Rect(26, 84, 108, 6), Color.FromHex("#9E6A33").WithAlpha(0.8f));
-        c.Fill(Shape.RoundedRect(66, 56, 28, 34, 4), Color.FromHex("#F4E1B8"));
-        var lid = Shape.Polygon(new(18, 60), new(142, 60), new(128, 32), new(32, 32));
-        Gloss.Body(c, lid, Color.FromHex("#E8B470"), outline: 3.5f, shadow: 0.5f, gloss: 0.5f);
-        DishArt.DrawEgg(c, 60, 26, 14);
-        DishArt.DrawApple(c, 96, 26, 14);
-    }
-
-    private static void DrawCookbookIcon(Canvas c)
-    {
-        var back = Shape.RoundedRect(30, 24, 104, 120, 12);
-        Gloss.Body(c, back, Color.FromHex("#E05A4E"), outline: 3.5f, gloss: 0.5f);
-        c.Fill(Shape.RoundedRect(40, 30, 88, 106, 8), Color.FromHex("#FFF4DA"));
-        c.Fill(Shape.Rect(36, 24, 10, 120), Color.FromHex("#B53A33"));
-        for (var i = 0; i < 4; i++)
-        {
-            c.Fill(Shape.RoundedRect(56, 82 + i * 12, 60 - i * 8, 5, 2.5f), Color.FromHex("#D9B27A"));
-        }
-
-        DishArt.DrawChefHat(c, 86, 58, 22);
-    }
-
-    private static void DrawResearchIcon(Canvas c)
-    {
-        var flask = Shape.Circle(80, 100, 40).Union(Shape.RoundedRect(64, 26, 32, 50, 6));
-        c.Shadow(flask, 0, 5, 5, Palette.Shadow);
-        c.Fill(flask.Grow(3.5f), Palette.Ink);
-        c.Fill(flask, Color.FromHex("#E6F3FF"));
-        var liquid = Shape.Circle(80, 100, 36).Intersect(Shape.Rect(0, 92, 160, 60));
-        c.Fill(liquid, Paint.Linear(0, 92, 0, 136, (0f, Color.FromHex("#7BE07B")), (1f, Color.FromHex("#2FA34E"))));
-        c.Fill(Shape.Circle(66, 108, 6), Palette.Light.WithAlpha(0.7f));
-        c.Fill(Shape.Circle(92, 118, 4), Palette.Light.WithAlpha(0.7f));
-        c.Fill(Shape.RoundedRect(58, 18, 44, 14, 5).Grow(3), Palette.Ink);
-        c.Fill(Shape.RoundedRect(58, 18, 44, 14, 5), Color.FromHex("#B07A4A"));
-        c.Fill(Shape.RoundedRect(52, 62, 10, 40, 5), Palette.Light.WithAlpha(0.65f), soft: 1);
-        IconArt.DrawStar(c, 126, 40, 40);
     }
 
     private static void DrawBadge(Canvas c, Color color, bool info)

@@ -63,7 +63,7 @@ public static class DishArt
     // ---- shared pieces ----
 
     /// <summary>A small glossy apple (or an orange when given its colour) centred on (cx, cy).</summary>
-    public static void DrawApple(Canvas c, float cx, float cy, float r, Color? color = null)
+    private static void DrawApple(Canvas c, float cx, float cy, float r, Color? color = null)
     {
         var fruit = Shape.Circle(cx - r * 0.35f, cy, r * 0.8f).Union(Shape.Circle(cx + r * 0.35f, cy, r * 0.8f)).Union(Shape.Circle(cx, cy + r * 0.15f, r * 0.85f));
         Gloss.Body(c, fruit, color ?? Palette.Red, outline: MathF.Max(2, r * 0.14f), shadow: 0.6f);
@@ -72,19 +72,10 @@ public static class DishArt
     }
 
     /// <summary>A white egg centred on (cx, cy).</summary>
-    public static void DrawEgg(Canvas c, float cx, float cy, float r)
+    private static void DrawEgg(Canvas c, float cx, float cy, float r)
     {
         var egg = Shape.Ellipse(cx, cy, r * 0.8f, r);
         Gloss.Body(c, egg, Color.FromHex("#FFF1DC"), outline: MathF.Max(2, r * 0.14f), shadow: 0.6f);
-    }
-
-    /// <summary>A chef's hat centred on (cx, cy).</summary>
-    public static void DrawChefHat(Canvas c, float cx, float cy, float r)
-    {
-        var puff = Shape.Circle(cx - r * 0.6f, cy, r * 0.55f).Union(Shape.Circle(cx + r * 0.6f, cy, r * 0.55f)).Union(Shape.Circle(cx, cy - r * 0.3f, r * 0.7f));
-        var band = Shape.RoundedRect(cx - r * 0.75f, cy + r * 0.2f, r * 1.5f, r * 0.7f, r * 0.15f);
-        Gloss.Body(c, puff.Union(band), Palette.Light, outline: 2.5f, shadow: 0.5f, gloss: 0.5f);
-        c.Fill(Shape.Rect(cx - r * 0.75f, cy + r * 0.45f, r * 1.5f, 2.5f), Palette.Grey);
     }
 
     private static void Plate(Canvas c, float cy = 100, float rx = 56, float ry = 18)

@@ -4,8 +4,9 @@ using OrviFramework;
 namespace Fennick;
 
 /// <summary>
-/// The canteen's dialogs, each opened by one call from wherever the player is: the canteen menu,
-/// the store, the market, the recipe overview and the research dialog. <see cref="Install"/> loads
+/// The canteen's dialogs, each opened by one call from wherever the player is (or by their class
+/// name through the framework's popup manager): the store, the market, the recipe overview and the
+/// research dialog. <see cref="Install"/> loads
 /// the canteen's tables at start (a table that cannot be used stops the start) and registers the dialogs.
 /// </summary>
 public static class CanteenDialogs
@@ -15,7 +16,6 @@ public static class CanteenDialogs
     public static void Install(World world)
     {
         var t = world.Templates;
-        CanteenMenuPopup.Register(t);
         UIMessageBox.Register(t);
         UIMarketPanelNew.Register(t);
         UIBuyPanel.Register(t);
@@ -27,9 +27,6 @@ public static class CanteenDialogs
         UIResearchPanel.Register(t);
         DataManager.Instance.Load();
     }
-
-    /// <summary>Opens the canteen menu.</summary>
-    public static CanteenMenuPopup? OpenMenu() => CanteenViews.Show<CanteenMenuPopup>();
 
     /// <summary>Opens the store.</summary>
     public static UIStorePanel? OpenStore() => UIStorePanel.Open();

@@ -10,7 +10,7 @@ namespace Fennick;
 public static class CanteenPreview
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = ["canteen", "market", "ingredients", "shelf", "buy", "sell", "store", "dishes", "cookbook", "cook", "picker", "research", "message"];
+    public static readonly IReadOnlyList<string> Screens = ["market", "ingredients", "shelf", "buy", "sell", "store", "dishes", "cookbook", "cook", "picker", "research", "message"];
 
     /// <summary>Opens one screen.</summary>
     public static void Open(string screen)
@@ -19,9 +19,6 @@ public static class CanteenPreview
         Stock();
         switch (screen)
         {
-            case "canteen":
-                CanteenDialogs.OpenMenu();
-                break;
             case "market" or "ingredients" or "shelf":
                 CanteenDialogs.OpenMarket(screen == "market" ? UIMarketPanelNew.FoodTab : screen == "shelf" ? UIMarketPanelNew.ShelfTab : UIMarketPanelNew.IngredientTab);
                 break;
@@ -58,7 +55,7 @@ public static class CanteenPreview
                 CanteenDialogs.OpenResearch(1100);
                 break;
             case "message":
-                CanteenDialogs.OpenMenu();
+                CanteenDialogs.OpenMarket();
                 UIMessageBox.Show(CanteenMessages.Of(DealResult.TooFewCoins));
                 break;
         }

@@ -56,18 +56,19 @@ public static class HomeScene
 
         var canteen = PopupViews.Picture(safe, "Canteen", "home_canteen", new Vector2(540, 420), Vector2.Zero);
         canteen.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 420), new Vector2(-20, -40));
-        canteen.RaycastTarget = true;
-        var canteenButton = canteen.GameObject.AddComponent<Button>();
-        canteenButton.TargetGraphic = canteen;
-        canteenButton.PressedScale = 0.97f;
-        canteenButton.ClickSound = "Click";
-        menu.canteenBtn = canteenButton;
         var chef = PopupViews.Picture(canteen.Transform, "Chef", "char_happy", new Vector2(190, 190), new Vector2(185, -120));
         chef.Transform.PunchScale(0.05f, 2.4f, 2, 0.5f).SetLoops(-1).SetLink(chef.GameObject);
         var sign = UiFactory.CreateImage(canteen.Transform, "Sign", "panel_light", new Vector2(300, 64));
         sign.RectTransform.AnchoredPosition = new Vector2(-40, -222);
         sign.RaycastTarget = false;
-        PopupViews.Text(sign.Transform, "Text", Localization.Get("Home/CanteenOpen"), 28, new Vector2(280, 56), Vector2.Zero);
+        PopupViews.Text(sign.Transform, "Text", Localization.Get("Home/Canteen"), 28, new Vector2(280, 56), Vector2.Zero);
+        // The building opens the restaurant.
+        canteen.RaycastTarget = true;
+        var enter = canteen.GameObject.AddComponent<Button>();
+        enter.TargetGraphic = canteen;
+        enter.PressedScale = 0.97f;
+        enter.ClickSound = "Click";
+        menu.canteenBtn = enter;
 
         var play = PopupViews.Button(safe, "Play", "button_green", new Vector2(440, 160), "", Vector2.Zero);
         play.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(440, 160), new Vector2(0, 220));
