@@ -71,6 +71,11 @@ public static class Program
             Console.Error.WriteLine($"Fennick: {e.Message}");
             return ExitFailed;
         }
+        catch (Engine.ContentException e)
+        {
+            Console.Error.WriteLine($"Fennick: a content file cannot be used: {e.Message}");
+            return ExitFailed;
+        }
         finally
         {
             GameSession.End();

@@ -48,6 +48,24 @@ public sealed class CanteenTableTests
             Assert.Equal(c.foodType, DataManager.Instance.Foods[c.FoodId].FoodType);
     }
 
+    [Fact]
+    public void Dishes_and_ingredients_have_english_names_and_notes_and_the_chinese_ones_come_from_the_tables()
+    {
+        using var w = new CanteenTestWorld();
+        var data = DataManager.Instance;
+        Assert.Equal("奶茶", CanteenTexts.Name(1));
+        Assert.Equal(data.Ingredients[1003].Mark, CanteenTexts.Mark(1003));
+        Engine.Localization.SetLanguage("en");
+        Assert.Equal("Milk tea", CanteenTexts.Name(1));
+        Assert.Equal("Milk", CanteenTexts.Name(1003));
+        foreach (var id in data.Foods.Keys.Concat(data.Ingredients.Keys))
+        {
+            Assert.Matches("^[ -~×’]+$", CanteenTexts.Name(id));
+            Assert.Matches("^[ -~×’]+$", CanteenTexts.Mark(id));
+        }
+        Assert.Equal("?999", CanteenTexts.Name(999));
+    }
+
     public static TheoryData<string, string, string, string?, string?> Faults => new()
     {
         // table, text change ("pattern=>replacement" on the shipped text, or a whole new text), row, column

@@ -140,6 +140,8 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         _targetTimeDrink = _targetTimeDessert = _targetTimeStaple = _targetTimeMarketIngredient = _targetTimeIngredient = RefreshSeconds;
         InitSellItems();
         IsStarted = true;
+        if (AwaySales.Units > 0)
+            GameTips.PopTips(Localization.Get("Market/AwaySales", ("COUNT", AwaySales.Units), ("COINS", AwaySales.Coins)));
     }
 
     /// <summary>Joins the holder of the persistent data.</summary>
