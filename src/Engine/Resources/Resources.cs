@@ -15,6 +15,12 @@ public static class Resources
     private static readonly Dictionary<string, (string file, string text)> texts = new(StringComparer.Ordinal);
     private static readonly List<(string name, object value)> registry = new();
 
+    // Texts read from disk, kept across worlds for as long as the file's size and time stay the
+    // same: a tool that makes one world per run reads each file once instead of once per world.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, FileText> fileTexts = new(StringComparer.Ordinal);
+
+    private readonly record struct FileText(long Length, DateTime WrittenUtc, string Text);
+
     static Resources()
     {
         World.Created += _ => Reset();
@@ -102,7 +108,11 @@ public static class Resources
     }
 
     /// <summary>Forgets the cached texts, so that the next loads read the files again.</summary>
-    public static void ClearCache() => texts.Clear();
+    public static void ClearCache()
+    {
+        texts.Clear();
+        fileTexts.Clear();
+    }
 
     /// <summary>Registers an object built in code under a name (replacing an earlier one of the same name and class).</summary>
     public static void Register<T>(string name, T value) where T : class
@@ -173,18 +183,30 @@ public static class Resources
                 Log.Once("resource-missing:" + normalized, LogLevel.Warning, $"resource '{normalized}' not found under '{Root}'");
             return null;
         }
-        string text;
-        try
-        {
-            text = DecodeUtf8(File.ReadAllBytes(file.Value.full));
-        }
-        catch (DecoderFallbackException e)
-        {
-            throw new ContentException(file.Value.relative, "the file is not UTF-8 text", inner: e);
-        }
+        var text = ReadText(file.Value.full, file.Value.relative);
         var entry = (file.Value.relative, text);
         texts[normalized] = entry;
         return entry;
+    }
+
+    private static string ReadText(string full, string relative)
+    {
+        var info = new FileInfo(full);
+        var length = info.Length;
+        var written = info.LastWriteTimeUtc;
+        if (fileTexts.TryGetValue(full, out var known) && known.Length == length && known.WrittenUtc == written)
+            return known.Text;
+        string text;
+        try
+        {
+            text = DecodeUtf8(File.ReadAllBytes(full));
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new ContentException(relative, "the file is not UTF-8 text", inner: e);
+        }
+        fileTexts[full] = new FileText(length, written, text);
+        return text;
     }
 
     private static (string full, string relative)? FileFor(string normalized)
