@@ -36,6 +36,8 @@ public static class Program
             return args[0] switch
             {
                 "play" => PlayCommand.Run(rest, Console.Out),
+                "check" => CheckCommand.Run(rest, Console.Out),
+                "chart" => ChartCommand.Run(rest, Console.Out),
                 "worker" => RunWorker(rest),
                 _ => throw new UsageException($"unknown command '{args[0]}'"),
             };
