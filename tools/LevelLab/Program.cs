@@ -38,6 +38,7 @@ public static class Program
                 "play" => PlayCommand.Run(rest, Console.Out),
                 "check" => CheckCommand.Run(rest, Console.Out),
                 "chart" => ChartCommand.Run(rest, Console.Out),
+                "make" => MakeCommand.Run(rest, Console.Out),
                 "worker" => RunWorker(rest),
                 _ => throw new UsageException($"unknown command '{args[0]}'"),
             };

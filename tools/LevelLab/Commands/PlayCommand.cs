@@ -54,10 +54,22 @@ public static class PlayCommand
         }
         watch.Stop();
         LabTable.Write(output, table.Select(t => (t.level, t.record, (IReadOnlyDictionary<PlayerKind, LevelMeasure>)t.byPlayer)).ToList());
+        ReportMessages(output);
         var plays = (long)table.Count * players.Count * runs;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{plays} plays of {table.Count} levels in {watch.Elapsed.TotalSeconds:F1} s on {Math.Max(workers, 1)} workers{(dryRun ? " (nothing written)" : "")}"));
         return failed > 0 ? 1 : 0;
+    }
+
+    /// <summary>Prints what the workers reported while playing (the game's own error lines), once each.</summary>
+    public static void ReportMessages(TextWriter output)
+    {
+        var messages = WorkerPool.TakeMessages();
+        if (messages.Count == 0)
+            return;
+        output.WriteLine("the game reported while playing:");
+        foreach (var m in messages)
+            output.WriteLine("  " + m);
     }
 
     /// <summary>The summary lines of every measured player, numbered in order.</summary>

@@ -24,6 +24,22 @@ public sealed class WorkerPool : IDisposable
             this.workers.Add(new WorkerProcess(this.contentRoot));
     }
 
+    /// <summary>The different lines the workers wrote to their error output (the game's errors during play), the first hundred.</summary>
+    public static readonly List<string> Messages = new();
+
+    private const int MaxMessages = 100;
+
+    /// <summary>The different lines the workers wrote so far, taken out of the list.</summary>
+    public static List<string> TakeMessages()
+    {
+        lock (Messages)
+        {
+            var list = Messages.ToList();
+            Messages.Clear();
+            return list;
+        }
+    }
+
     /// <summary>The default number of workers: one per core.</summary>
     public static int DefaultWorkers => Environment.ProcessorCount;
 
@@ -102,7 +118,7 @@ public sealed class WorkerPool : IDisposable
             {
                 RedirectStandardInput = true,
                 RedirectStandardOutput = true,
-                RedirectStandardError = false,
+                RedirectStandardError = true,
                 UseShellExecute = false,
             };
             var (file, prefix) = SelfCommand();
@@ -115,6 +131,15 @@ public sealed class WorkerPool : IDisposable
             // A worker runs thousands of short plays: a larger first generation means fewer collections.
             start.Environment["DOTNET_GCgen0size"] = "0x4000000";
             process = Process.Start(start) ?? throw new InvalidOperationException("the worker process did not start");
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (string.IsNullOrWhiteSpace(e.Data))
+                    return;
+                lock (Messages)
+                    if (Messages.Count < MaxMessages && !Messages.Contains(e.Data))
+                        Messages.Add(e.Data);
+            };
+            process.BeginErrorReadLine();
         }
 
         /// <summary>Sends a job line and waits for its answer line.</summary>
