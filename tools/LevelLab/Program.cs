@@ -9,12 +9,12 @@ public static class Program
     /// <summary>What the lab prints for a bad command line.</summary>
     public const string Usage = """
         usage: LevelLab COMMAND [LEVELS] [options]
-          play  [LEVELS] [--runs 100] [--seed 1] [--players board,goal] [--workers N] [--stars] [--dry-run]
+          play  [LEVELS] [--runs 100] [--seed 1] [--players board,goal] [--workers N] [--fps 30] [--stars] [--dry-run]
                 plays each level with seeded automatic players and keeps the summary in its file
           check [LEVELS] [--no-curve]
                 checks that every level loads, its goals can be reached, each element of the guide
                 table first appears at its level, and the measured difficulty follows the curve
-          make  PLAN.json [LEVELS] [--runs 60] [--workers N] [--dry-run]
+          make  PLAN.json [LEVELS] [--runs 60] [--final-runs 100] [--workers N] [--dry-run] [--force]
                 drafts the plan's levels and tunes their moves and stars to the plan's bands
           chart [LEVELS] [--out FILE.png]
                 draws the measured win chance, moves left and stars over the levels

@@ -21,6 +21,9 @@ public static class Resources
 
     private readonly record struct FileText(long Length, DateTime WrittenUtc, string Text);
 
+    // Where each resource was found under each content folder, so a new world looks a known file up with one question to the disk.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string root, string path), (string full, string relative)> foundFiles = new();
+
     static Resources()
     {
         World.Created += _ => Reset();
@@ -112,6 +115,7 @@ public static class Resources
     {
         texts.Clear();
         fileTexts.Clear();
+        foundFiles.Clear();
     }
 
     /// <summary>Registers an object built in code under a name (replacing an earlier one of the same name and class).</summary>
@@ -176,6 +180,11 @@ public static class Resources
         var normalized = ContentPath.Normalize(path);
         if (texts.TryGetValue(normalized, out var cached))
             return cached;
+        if (KnownFile(normalized) is { } known)
+        {
+            texts[normalized] = known;
+            return known;
+        }
         var file = FileFor(normalized);
         if (file == null)
         {
@@ -184,9 +193,24 @@ public static class Resources
             return null;
         }
         var text = ReadText(file.Value.full, file.Value.relative);
+        foundFiles[(Root, normalized)] = file.Value;
         var entry = (file.Value.relative, text);
         texts[normalized] = entry;
         return entry;
+    }
+
+    /// <summary>The text of a resource found before under this content folder, when its file is still there unchanged; null otherwise.</summary>
+    private static (string file, string text)? KnownFile(string normalized)
+    {
+        if (!foundFiles.TryGetValue((Root, normalized), out var found) || !fileTexts.TryGetValue(found.full, out var known))
+            return null;
+        var info = new FileInfo(found.full);
+        if (!info.Exists || info.Length != known.Length || info.LastWriteTimeUtc != known.WrittenUtc)
+            return null;
+        // A file of higher precedence (".json" before ".txt") made since would be found first.
+        if (!found.relative.EndsWith(".json", StringComparison.Ordinal) && FileFor(normalized) is { } first && first.full != found.full)
+            return null;
+        return (found.relative, known.Text);
     }
 
     private static string ReadText(string full, string relative)

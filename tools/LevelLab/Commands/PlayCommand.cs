@@ -5,7 +5,7 @@ using Fennick;
 namespace Fennick.Tools.LevelLab;
 
 /// <summary>
-/// <c>play [LEVELS] [--runs N] [--seed S] [--players board,goal] [--workers N] [--stars] [--dry-run]</c>:
+/// <c>play [LEVELS] [--runs N] [--seed S] [--players board,goal] [--workers N] [--fps 30] [--stars] [--dry-run]</c>:
 /// plays each level N times per player with seeds S, S+1, … across the machine's cores, keeps the
 /// summary in the level's file (unless --dry-run), sets the star thresholds from the goal-minded
 /// player's winning scores with --stars, and prints a table.
@@ -19,6 +19,7 @@ public static class PlayCommand
         var runs = a.Int("runs", 100, 1, 100_000);
         var seed = a.Int("seed", 1, 1);
         var workers = a.Int("workers", WorkerPool.DefaultWorkers, 0, 512);
+        var fps = a.Int("fps", LabPlay.DefaultFramesPerSecond, 10, 240);
         var players = Players(a.Text("players", "board,goal")!);
         var setStars = a.Flag("stars");
         var dryRun = a.Flag("dry-run");
@@ -31,7 +32,7 @@ public static class PlayCommand
 
         var watch = Stopwatch.StartNew();
         using var pool = new WorkerPool(content, workers);
-        var measured = Measure(pool, content, levels, players, runs, seed, quiet ? null : Console.Error);
+        var measured = Measure(pool, content, levels, players, runs, seed, quiet ? null : Console.Error, fps);
         var failed = 0;
         var table = new List<(int level, Level record, Dictionary<PlayerKind, LevelMeasure> byPlayer)>();
         foreach (var (n, record, byPlayer, error) in measured)
@@ -84,13 +85,14 @@ public static class PlayCommand
 
     /// <summary>Plays the levels and groups the results by level and player; a level that cannot be played carries its error.</summary>
     public static List<(int level, Level? record, Dictionary<PlayerKind, LevelMeasure> byPlayer, string? error)> Measure(
-        WorkerPool pool, string content, IReadOnlyList<int> levels, IReadOnlyList<PlayerKind> players, int runs, int seed, TextWriter? progress)
+        WorkerPool pool, string content, IReadOnlyList<int> levels, IReadOnlyList<PlayerKind> players, int runs, int seed, TextWriter? progress,
+        int framesPerSecond = LabPlay.DefaultFramesPerSecond)
     {
         var jobs = new List<PlayJob>();
         foreach (var n in levels)
             foreach (var p in players)
                 for (var s = 0; s < runs; s++)
-                    jobs.Add(new PlayJob(LevelFiles.PathOf(content, n), seed + s, p));
+                    jobs.Add(new PlayJob(LevelFiles.PathOf(content, n), seed + s, p, framesPerSecond));
         var outcomes = pool.Run(jobs, Progress(progress));
         var result = new List<(int, Level?, Dictionary<PlayerKind, LevelMeasure>, string?)>();
         var k = 0;

@@ -14,14 +14,21 @@ public static class LabPlay
     /// <summary>Game seconds a play may last before it counts as lost (a level that never ends).</summary>
     public const double MaxSeconds = 900;
 
-    /// <summary>Frames the level may take from its start to the first move (the camera introduction).</summary>
-    private const int StartFrames = 60 * 30;
+    /// <summary>Seconds the level may take from its start to the first move (the camera introduction).</summary>
+    private const double StartSeconds = 30;
+
+    /// <summary>
+    /// Frames the world runs per second of game time. The game's rules follow the clock, not the
+    /// frame count (a phone drawing 30 frames a second plays the same levels), so the lab steps at
+    /// 30 by default: half the frames of the window's 60 for the same plays.
+    /// </summary>
+    public const int DefaultFramesPerSecond = 30;
 
     /// <summary>Plays a level record; the content folder gives the item kinds, goals and settings.</summary>
-    public static PlayResult Play(string contentRoot, string saveDirectory, Func<Level> load, int seed, PlayerKind player)
+    public static PlayResult Play(string contentRoot, string saveDirectory, Func<Level> load, int seed, PlayerKind player, int framesPerSecond = DefaultFramesPerSecond)
     {
         var world = World.Create(new WorldOptions { Seed = seed, ContentRoot = contentRoot, SaveDirectory = saveDirectory });
-        var driver = new FixedStepDriver(world);
+        var driver = new FixedStepDriver(world, 1.0 / framesPerSecond);
         GameScene.Register(world);
         world.Scenes.Load(LevelManager.GameSceneName);
         var lm = LevelManager.Instance ?? throw new InvalidOperationException("the level scene has no level controller");
@@ -33,8 +40,8 @@ public static class LabPlay
         if (lm.LoadError != null)
             throw new LevelLoadException("", "", lm.LoadError);
         field.AIRestartsLevel = false;
-        if (driver.Until(() => lm.GameState == GameState.Playing, StartFrames) < 0)
-            throw new InvalidOperationException($"the level did not start within {StartFrames} frames (state {lm.GameState})");
+        if (driver.Until(() => lm.GameState == GameState.Playing, (int)(StartSeconds * framesPerSecond)) < 0)
+            throw new InvalidOperationException($"the level did not start within {StartSeconds} s (state {lm.GameState})");
         var goal = player == PlayerKind.Goal ? new GoalMindedPlayer(seed) : null;
         if (goal != null)
             field.AI = false;

@@ -39,7 +39,7 @@ public static class Worker
         try
         {
             var job = PlayJob.Parse(line);
-            var result = LabPlay.Play(contentRoot, save, () => LevelReader.LoadFile(job.File), job.Seed, job.Player);
+            var result = LabPlay.Play(contentRoot, save, () => LevelReader.LoadFile(job.File), job.Seed, job.Player, job.FramesPerSecond);
             return "R " + result.ToLine();
         }
         catch (Exception e) when (e is LevelLoadException or FormatException or InvalidOperationException)
