@@ -63,8 +63,9 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
     public void The_home_screen_shows_lives_coins_the_name_and_the_start_button_with_the_level()
     {
         var (png, facts) = Shoot(90, "--skip-identity");
-        foreach (var text in new[] { "狐狸小厨", "第1关", "500", "5", "餐厅即将开业" })
+        foreach (var text in new[] { "狐狸小厨", "第1关", "500", "5", "我的餐厅" })
             AssertDrawn(png, facts, text);
+        Assert.Equal("狐狸小厨", facts.GetProperty("title").GetString());
         Assert.True(Greenish(Centre(png, facts, "第1关")), "the start button is green");
     }
 

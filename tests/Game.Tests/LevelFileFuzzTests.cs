@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Engine;
 using Fennick;
+using Fennick.TestKit;
 
 namespace Game.Tests;
 
@@ -100,8 +101,10 @@ public partial class LevelFileFuzzTests
     private static (byte[] bytes, string how) Mutate(Random r, byte[] source)
     {
         var text = Encoding.UTF8.GetString(source);
-        switch (r.Next(8))
+        switch (r.Next(9))
         {
+            case 8:
+                return (ByteMutations.Mutate(source, r), "bytes flipped, put in, taken out or cut");
             case 0:
                 {
                     var b = (byte[])source.Clone();

@@ -82,7 +82,19 @@ public static class ResultPopupTemplates
         lives.RectTransform.AnchoredPosition = new Vector2(0, -10);
         PopupViews.Text(lives.Transform, "Caption", Localization.Get("Popup/LivesLeft"), 30, new Vector2(200, 60), new Vector2(-30, 0));
         menu.livesText = PopupViews.Text(lives.Transform, "Count", "0", 36, new Vector2(60, 60), new Vector2(105, 0));
-        menu.goalsText = PopupViews.Text(p, "Goals", "", 32, new Vector2(460, 50), new Vector2(0, -95));
+        var goals = UiFactory.CreateImage(p, "Goals", "panel_light", new Vector2(500, 150));
+        goals.RectTransform.AnchoredPosition = new Vector2(0, -118);
+        goals.RaycastTarget = false;
+        PopupViews.Text(goals.Transform, "Caption", Localization.Get("Popup/GoalsLeft"), 26, new Vector2(460, 34), new Vector2(0, 52));
+        var list = UiFactory.CreateObject(goals.Transform, "List", new Vector2(460, 106));
+        list.AnchoredPosition = new Vector2(0, -14);
+        var grid = list.GameObject.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(92, 106);
+        grid.Spacing = new Vector2(12, 0);
+        grid.Constraint = GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 1;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        menu.goalList = list.Transform;
 
         menu.specialIcon = SpecialOfferIcon.Build(p, new Vector2(-235, 265));
         menu.specialIcon.button!.OnClick.AddListener(menu.OpenSpecialOffer);
