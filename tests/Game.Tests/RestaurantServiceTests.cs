@@ -159,4 +159,14 @@ public sealed class RestaurantServiceTests
         w.Driver.Seconds(s.firstArrival + 2 * interval + 0.5);
         Assert.Equal(3, m.arrivedCount);
     }
+
+    [Fact]
+    public void The_developer_key_A_brings_a_customer_in_at_once()
+    {
+        using var w = Quiet();
+        World.Current.Input.QueueKey(Key.A, true);
+        w.Driver.Frames(2);
+        var c = Assert.Single(w.Manager.customers);
+        Assert.Equal(CustomerState.Come, c.curState);
+    }
 }

@@ -186,7 +186,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         // 5. The market's own ingredient stalls.
         if (_timerMarketIngredient >= _targetTimeMarketIngredient)
         {
-            RefillMarketIngredients();
+            RefreshMarketIngredients();
             _timerMarketIngredient = 0;
         }
 
@@ -218,7 +218,8 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         refreshStallFood();
     }
 
-    private void RefillMarketIngredients()
+    /// <summary>Refills every stall of the market's own ingredients to the largest count and prices it afresh.</summary>
+    public void RefreshMarketIngredients()
     {
         if (!DataManager.Instance.AIIngConfig.TryGetValue(AIType.AIMarketIngredient, out var config))
             return;
@@ -232,7 +233,8 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         refreshStallIngredient();
     }
 
-    private void RefreshIngredientSellers()
+    /// <summary>Ages the other ingredient sellers' stalls by half their largest count, removes the empty ones and opens a new stall of every ingredient.</summary>
+    public void RefreshIngredientSellers()
     {
         var data = DataManager.Instance;
         if (!data.AIIngConfig.TryGetValue(AIType.AIIngredient, out var config))

@@ -166,7 +166,7 @@ public sealed class UISellPanel : PopupBase
         popup.priceField.CharacterLimit = 8;
         if (popup.priceField.TextLabel != null)
             popup.priceField.TextLabel.Alignment = TextAnchor.MiddleCenter;
-        popup.speedText = CanteenViews.Text(t, "Speed", "", 28, new Vector2(520, 44), new Vector2(0, -80), TextAnchor.MiddleCenter, CanteenViews.GoodInk);
+        popup.speedText = CanteenViews.Text(t, "Speed", "", 28, new Vector2(470, 44), new Vector2(0, -80), TextAnchor.MiddleCenter, CanteenViews.GoodInk);
 
         CanteenViews.Text(t, "CountCaption", Localization.Get("Market/SellCount"), 30, new Vector2(480, 44), new Vector2(0, -140), TextAnchor.MiddleCenter, CanteenViews.SoftInk);
         popup.count = CountControl.Create(t, "Count", new Vector2(0, -240), 480);
