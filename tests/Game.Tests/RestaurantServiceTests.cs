@@ -169,4 +169,18 @@ public sealed class RestaurantServiceTests
         var c = Assert.Single(w.Manager.customers);
         Assert.Equal(CustomerState.Come, c.curState);
     }
+
+    [Theory]
+    [InlineData("Storage", UICanteenMenu.StorePanel)]
+    [InlineData("Market", UICanteenMenu.MarketPanel)]
+    [InlineData("Cookbook", UICanteenMenu.CookbookPopup)]
+    [InlineData("Research", UICanteenMenu.ResearchPanel)]
+    public void The_canteen_menu_opens_the_economy_dialogs(string button, string dialog)
+    {
+        using var w = Quiet();
+        var menu = GameObject.Find("RestaurantCanvas/SafeArea/BottomBar/UICanteenMenu")!.GetComponent<UICanteenMenu>()!;
+        LoopTestWorld.Press(menu, button);
+        w.Driver.Frames(2);
+        Assert.True(LoopTestWorld.IsShowing(dialog), $"{dialog} is not showing");
+    }
 }
