@@ -25,11 +25,11 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
         return (WindowPng.Read(png), JsonDocument.Parse(File.ReadAllText(json)).RootElement);
     }
 
-    private static JsonElement Label(JsonElement facts, string text) =>
+    internal static JsonElement Label(JsonElement facts, string text) =>
         facts.GetProperty("labels").EnumerateArray().Last(l => l.GetProperty("text").GetString() == text);
 
     /// <summary>Asserts that the text is drawn: its rectangle holds pixels of two clearly different colours in many columns.</summary>
-    private static void AssertDrawn(WindowPng png, JsonElement facts, string text)
+    internal static void AssertDrawn(WindowPng png, JsonElement facts, string text)
     {
         var label = Label(facts, text);
         int x0 = (int)label.GetProperty("x").GetDouble(), y0 = (int)label.GetProperty("y").GetDouble();

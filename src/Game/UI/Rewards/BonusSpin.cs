@@ -130,6 +130,9 @@ public sealed partial class BonusSpin : PopupBase
         Audio.PlaySound("UI_spin_start");
         TrackHelper.SpinPlay();
         data.LuckyWheelFreeTimes = data.luckyWheelFreeTimes - 1;
+        // The spin's day is noted when it is bought too, so that the menu's daily check does not
+        // give the very first free spin back while the wheel is still turning.
+        data.luckyWheelTime = TimeManager.Today;
         var entry = BonusSpinSettings.Instance.spinItemList[table.Draw()];
         target = boosts.FirstOrDefault(b => b.type == entry.spinType) ?? boosts[0];
         SetButtons(false);
