@@ -75,7 +75,8 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
         var (png, facts) = Shoot(150, "--level", "1");
         var sprites = facts.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToList();
         Assert.True(sprites.Count(s => s.StartsWith("block_", StringComparison.Ordinal)) >= 20, "the board is filled with blocks");
-        AssertDrawn(png, facts, "15");
+        using var level = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(FontCoverageTests.RepositoryContent, "Levels", "Level_1.json")));
+        AssertDrawn(png, facts, level.RootElement.GetProperty("moves").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture));
         AssertDrawn(png, facts, "第1关");
     }
 
