@@ -183,4 +183,15 @@ public sealed class RestaurantServiceTests
         w.Driver.Frames(2);
         Assert.True(LoopTestWorld.IsShowing(dialog), $"{dialog} is not showing");
     }
+
+    [Fact]
+    public void The_home_screens_canteen_opens_the_restaurant_and_its_home_button_goes_back()
+    {
+        var w = new LoopTestWorld(TestFolders.New("restaurant-home-"), options: new BootOptions());
+        GameObject.Find("HomeCanvas/HomeMenu")!.GetComponent<HomeMenu>()!.canteenBtn!.Click();
+        w.WaitForScene(RestaurantScene.Name);
+        Assert.NotNull(TilemapMain.Instance);
+        LoopTestWorld.Press(GameObject.Find("RestaurantCanvas")!.GetComponent<Engine.UI.Canvas>()!, "SafeArea/Home");
+        w.WaitForScene(HomeScene.Name);
+    }
 }

@@ -214,7 +214,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
                 s.count -= d;
         RemoveEmpty(stallListFood);
         foreach (var food in FoodsOf(foodType))
-            AddStallAI(new Stall(food, Rand.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
+            AddStallAI(new Stall(food, CanteenUtils.MarketRandom.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
         refreshStallFood();
     }
 
@@ -245,7 +245,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
                 s.count -= d;
         RemoveEmpty(stallListIngredient);
         for (var i = 1; i <= data.IngredientCount; i++)
-            AddStallAI(new Stall(CanteenUtils.IngredientThreshold + i, Rand.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
+            AddStallAI(new Stall(CanteenUtils.IngredientThreshold + i, CanteenUtils.MarketRandom.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
         refreshStallIngredient();
     }
 
@@ -321,7 +321,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     }
 
     /// <summary>A rate drawn uniformly from the band and rounded to one decimal (a tie to the even neighbour).</summary>
-    private static float RandomRate(BaseConfig config) => CanteenUtils.GetRoundNum(Rand.Range(config.minPriceRate, config.maxPriceRate), 1);
+    private static float RandomRate(BaseConfig config) => CanteenUtils.GetRoundNum(CanteenUtils.MarketRandom.Range(config.minPriceRate, config.maxPriceRate), 1);
 
     private static bool Advance(ref float timer, float target, float dt)
     {
