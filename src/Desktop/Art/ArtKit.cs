@@ -52,6 +52,7 @@ public static class ArtKit
         ChestArt.AddTo(catalog);
         ShopArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
+        TipArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -157,9 +157,17 @@ public sealed class DevHud : Component
         Volume.Value = Audio.SoundVolume;
         Volume.OnValueChanged.AddListener(v => Audio.SoundVolume = v);
 
-        var locked = UiFactory.CreateButton(f, "Locked", "button_orange", new Vector2(150, 64), "锁定 Locked", 26);
+        var locked = UiFactory.CreateButton(f, "Locked", "button_orange", new Vector2(160, 64), "锁定 Locked", 26);
         locked.GetComponent<Image>()!.Type = ImageType.Sliced;
-        locked.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(150, 64), new Vector2(190, -250));
+        locked.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(160, 64), new Vector2(178, -250));
+        // The caption keeps clear of the button's rounded ends, shrinking when it must.
+        if (locked.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } lockedText)
+        {
+            lockedText.RectTransform.Stretch(16, 8, 16, 12);
+            lockedText.Wrap = false;
+            lockedText.BestFit = true;
+            lockedText.MinFontSize = 14;
+        }
         locked.Interactable = false;
 
         Row(f, "音乐 Music", -250);
