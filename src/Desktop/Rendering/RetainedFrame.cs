@@ -49,6 +49,9 @@ public sealed class RetainedFrame : IDisposable
     /// <summary>The changed places of the last frame.</summary>
     public DirtyRegion Dirty => dirty;
 
+    /// <summary>When true every frame is drawn whole (to check the partial drawing against).</summary>
+    public bool DrawWhole { get; set; }
+
     /// <summary>Marks the whole window to be drawn again on the next frame.</summary>
     public void Invalidate() => valid = false;
 
@@ -60,7 +63,7 @@ public sealed class RetainedFrame : IDisposable
     {
         EnsureTarget(width, height);
         dirty.Reset(width, height);
-        if (!valid || !hasTarget || !SameColor(clear, lastClear))
+        if (DrawWhole || !valid || !hasTarget || !SameColor(clear, lastClear))
             dirty.SetFull();
         else
             FrameDiff.Compare(previous.Commands, current.Commands, dirty);

@@ -33,7 +33,7 @@ public static class ResultPopupTemplates
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 150f;
-            var y = i == 1 ? 345f : 315f;
+            var y = i == 1 ? 330f : 305f;
             var size = i == 1 ? 150f : 118f;
             PopupViews.Picture(p, "StarSlot" + i, "star_empty", new Vector2(size, size), new Vector2(x, y));
             var star = PopupViews.Picture(p, "Star" + i, "star", new Vector2(size, size), new Vector2(x, y));
