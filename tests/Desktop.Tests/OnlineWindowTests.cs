@@ -16,7 +16,8 @@ public sealed class OnlineWindowTests(WindowDisplayFixture fixture) : IClassFixt
     {
         var png = Path.Combine(dir, lang + ".png");
         var json = Path.Combine(dir, lang + ".json");
-        var r = WindowProcess.Run(fixture.Display.Name, null, "--frames", "90", "--screenshot", png, "--facts", json, "--seed", "1", "--lang", lang, "--save-dir", Path.Combine(dir, "save-" + lang));
+        // The back end started by the game answers on the wall clock; 600 quick frames leave it time to.
+        var r = WindowProcess.Run(fixture.Display.Name, null, "--frames", "600", "--screenshot", png, "--facts", json, "--seed", "1", "--lang", lang, "--save-dir", Path.Combine(dir, "save-" + lang));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
         Assert.DoesNotContain("[error]", r.Output + r.Error);
         Assert.Contains("action:getLate, data:{\"ec\":0", File.ReadAllText(Path.Combine(dir, "save-" + lang, "fennick.log")));

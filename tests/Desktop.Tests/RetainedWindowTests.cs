@@ -22,12 +22,15 @@ public sealed class RetainedWindowTests(WindowDisplayFixture fixture) : IClassFi
     }
 
     [Theory]
-    [InlineData("--level", "19", "--autoplay", "--frames", "240")]
-    [InlineData("--level", "10", "--show", "lose", "--frames", "150", "--lang", "en")]
-    public void A_frame_drawn_only_where_it_changed_equals_the_frame_drawn_whole(params string[] run)
+    [InlineData("", "--level", "19", "--autoplay", "--frames", "240")]
+    [InlineData("--present-whole", "--level", "19", "--autoplay", "--frames", "240")]
+    [InlineData("", "--level", "10", "--show", "lose", "--frames", "150", "--lang", "en")]
+    public void A_frame_drawn_only_where_it_changed_equals_the_frame_drawn_whole(string present, params string[] run)
     {
-        var partial = Shoot("partial", run);
-        var whole = Shoot("whole", [.. run, "--redraw-all"]);
+        // The picture kept in the window's back buffer (its changed parts shown), or off-screen (the frame swapped whole).
+        string[] target = present == "" ? run : [.. run, present];
+        var partial = Shoot("partial", target);
+        var whole = Shoot("whole", [.. target, "--redraw-all"]);
         Assert.Equal((whole.Width, whole.Height), (partial.Width, partial.Height));
         var differing = 0;
         for (var i = 0; i < whole.Rgba.Length; i += 4)

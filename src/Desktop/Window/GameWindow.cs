@@ -29,6 +29,14 @@ public sealed class GameWindow : IDisposable
     private bool screenshotTaken;
     private bool captureThisFrame;
     private readonly Action drawFrame;
+    private readonly RegionPresenter? presenter;
+    private readonly int framesPerSecond;
+    private readonly Stopwatch pace = Stopwatch.StartNew();
+    private double nextFrameAt;
+    private int framesSinceWholeCopy;
+
+    /// <summary>Frames between two copies of the whole picture when only changed parts are shown, so that a window the desktop spoiled is put right within a second.</summary>
+    public const int WholeCopyEvery = 60;
 
     private GameWindow(LaunchOptions options, WindowSettings settings, World world, FontFile font, RaylibAudioBackend audio)
     {
@@ -41,6 +49,9 @@ public sealed class GameWindow : IDisposable
         var pictures = new GamePictures();
         renderer = new SceneRenderer(pictures, font);
         renderer.Frame.DrawWhole = options.RedrawAll;
+        presenter = options.PresentWhole ? null : RegionPresenter.TryCreate();
+        renderer.Frame.KeepsWindowPicture = presenter != null;
+        framesPerSecond = options.Bench || options.FixedStep ? 0 : settings.FramesPerSecond;
         InterfaceServices.TextMeasurer = new FontTextMeasurer(font);
         InterfaceServices.Pictures = pictures;
         Localization.LanguageChanged += OnLanguageChanged;
@@ -192,12 +203,15 @@ public sealed class GameWindow : IDisposable
                 Raylib.EndDrawing();
                 bare[b] = watch.Elapsed.TotalMilliseconds;
             }
+            // The bare frames cleared the window's picture: the next scene frame draws it whole again.
+            renderer.Frame.Invalidate();
         }
         world.SendApplicationQuit();
         var sc = Stats(scene.AsSpan(0, s));
         var ba = Stats(bare.AsSpan(0, b));
         var area = Math.Max(1, Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, viewport {viewport.Width}x{viewport.Height}; {s} scene and {b} bare frames measured after {BenchWarmUpFrames} frames of warm-up");
+        Console.WriteLine(presenter != null ? "frames shown by copying their changed parts to the window" : "frames shown by swapping them whole (the picture kept off-screen)");
         Console.WriteLine($"scene frame: median {sc.median:F3} ms, p90 {sc.p90:F3} ms; {renderer.Recorder.Batch.QuadCount} quads recorded, {renderer.Recorder.World.DrawnCount} world renderers");
         Console.WriteLine($"drawn again per scene frame: {redrawn / Math.Max(1, s) / area * 100:F1}% of the window, {sent / Math.Max(1, s):F0} quads sent");
         Console.WriteLine($"allocated per scene frame: {allocated / (double)Math.Max(1, s):F1} bytes");
@@ -234,7 +248,38 @@ public sealed class GameWindow : IDisposable
         renderer.Draw(world, viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), letterbox);
         if (capture && options.Screenshot != null)
             SaveScreenshot(options.Screenshot);
-        Raylib.EndDrawing();
+        EndFrame();
+    }
+    /// <summary>
+    /// Shows the frame: by swapping, or, where the window keeps its back buffer, by copying only the
+    /// parts that changed (and the whole picture now and then); then waits for the frame rate and takes the window's events.
+    /// </summary>
+    private void EndFrame()
+    {
+        if (presenter == null)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var dirty = renderer.Frame.Dirty;
+        var height = Raylib.GetScreenHeight();
+        if (++framesSinceWholeCopy >= WholeCopyEvery || dirty.IsFull)
+        {
+            framesSinceWholeCopy = 0;
+            Span<Engine.Rect> whole = [new Engine.Rect(0, 0, Raylib.GetScreenWidth(), height)];
+            presenter.Copy(whole, height);
+        }
+        else
+            presenter.Copy(dirty.Rects, height);
+        if (framesPerSecond > 0)
+        {
+            var now = pace.Elapsed.TotalSeconds;
+            nextFrameAt = Math.Max(nextFrameAt + 1.0 / framesPerSecond, now - 1.0 / framesPerSecond);
+            if (nextFrameAt > now)
+                Raylib.WaitTime(nextFrameAt - now);
+        }
+        Raylib.PollInputEvents();
     }
 
     private void SaveScreenshot(string path)
