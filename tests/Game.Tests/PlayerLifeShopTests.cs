@@ -49,6 +49,7 @@ public sealed class PlayerLifeShopTests : IDisposable
             CloseAndSettle(shop);
         }
         Assert.Equal((6, 3), (g.life, g.buyLifePriceCount));
+        Assert.True(g.hasPay);
         Assert.False(Open().IsMoneyReady);
         Assert.Equal("[\"pay\",{\"pay_item\":\"iap_power_1a\",\"pay_money\":1,\"multiple\":1,\"cur_level\":1}]", PlayerTestWorld.Lines("Track:").Last(l => l.Contains("\"pay\"", StringComparison.Ordinal)));
         Assert.Equal(6, SaveStore.Load<GameData>("GameData").life);

@@ -18,10 +18,9 @@ public sealed class FrameRecorder
         Pictures = new PictureCache(atlas, pictures);
         Glyphs = new GlyphCache(font, atlas);
         Text = new TextDrawer(Glyphs, Batch);
-        World = new WorldDrawer(Batch, Pictures);
+        World = new WorldDrawer(Batch, Pictures, new TileDrawer(Batch, Pictures));
         World.AddDrawer(new ParticleDrawer(Batch, Pictures));
         World.AddDrawer(new TrailDrawer(Batch, Pictures));
-        World.AddDrawer(new TileDrawer(Batch, Pictures));
         Interface = new InterfaceDrawer(Batch, Pictures, Text);
     }
 

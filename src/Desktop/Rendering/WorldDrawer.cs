@@ -5,9 +5,10 @@ namespace Fennick.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world through the main camera: every running renderer of the loaded scenes, sorted by
-/// drawing layer, then drawing order, then hierarchy order (parents before children, earlier
-/// siblings first). Pictures under a <see cref="SpriteClip"/> stay inside its area. Its lists are kept
-/// between frames, so an unchanged scene draws without allocating.
+/// drawing layer, then drawing order, then depth for depth-sorted renderers (further back first;
+/// a depth-sorted tile layer takes part tile by tile), then hierarchy order (parents before
+/// children, earlier siblings first). Pictures under a <see cref="SpriteClip"/> stay inside its
+/// area. Its lists are kept between frames, so an unchanged scene draws without allocating.
 /// </summary>
 public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
 {
@@ -17,6 +18,7 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
     private readonly List<Entry> entries = new();
     private static readonly Comparison<Entry> Compare = CompareEntries;
     private readonly List<IWorldItemDrawer> extraDrawers = new();
+    private readonly TileDrawer? tiles;
     private readonly List<(ClipArea Area, Rect[] Strips)> clipStrips = new();
     private int clipStripsUsed;
     private WorldView view;
@@ -24,6 +26,15 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
 
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
+
+    /// <summary>Sets up the drawer; <paramref name="tileDrawer"/> draws the single tiles of depth-sorted tile layers.</summary>
+    public WorldDrawer(QuadBatch batch, PictureCache pictures, TileDrawer? tileDrawer)
+        : this(batch, pictures)
+    {
+        tiles = tileDrawer;
+        if (tileDrawer != null)
+            extraDrawers.Add(tileDrawer);
+    }
 
     /// <summary>Adds a drawer for a renderer kind other than pictures (particles, trails, tiles).</summary>
     public void AddDrawer(IWorldItemDrawer drawer) => extraDrawers.Add(drawer);
@@ -66,6 +77,11 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
     private void DrawEntry(in Entry e)
     {
         var r = e.Renderer;
+        if (e.Tile != null)
+        {
+            tiles?.DrawTile((TileLayer)r, e.Cell, e.Tile, view);
+            return;
+        }
         if (e.Clip != null)
             batch.Strips = StripsOf(e.Clip);
         if (r is SpriteRenderer sprite)
@@ -131,7 +147,19 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
                 clip = area;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Renderer r && r.IsActiveAndEnabled)
-                entries.Add(new Entry(r.SortKey, seq++, r, clip));
+            {
+                if (!r.DepthSorted)
+                    entries.Add(new Entry(r.SortKey, float.PositiveInfinity, seq++, r, default, null, clip));
+                else if (r is TileLayer layer && tiles != null)
+                {
+                    if (layer.Color.A <= 0)
+                        continue;
+                    foreach (var (cell, tile) in layer)
+                        entries.Add(new Entry(r.SortKey, layer.TileSortDepth(cell, tile), seq++, r, cell, tile, clip));
+                }
+                else
+                    entries.Add(new Entry(r.SortKey, r.SortDepth, seq++, r, default, null, clip));
+            }
         var kids = obj.Transform.Children;
         for (var i = 0; i < kids.Count; i++)
             Walk(kids[i].GameObject, ref seq, clip);
@@ -170,11 +198,15 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
         batch.Quad(flipped, tl, tr, br, bl, tint);
     }
 
-    private readonly record struct Entry(long Key, int Sequence, Renderer Renderer, ClipArea? Clip);
+    private readonly record struct Entry(long Key, float Depth, int Sequence, Renderer Renderer, Vector2Int Cell, Tile? Tile, ClipArea? Clip);
 
     private static int CompareEntries(Entry a, Entry b)
     {
         var c = a.Key.CompareTo(b.Key);
+        if (c != 0)
+            return c;
+        // Further back (higher on the screen) first; renderers that are not depth-sorted carry +∞.
+        c = b.Depth.CompareTo(a.Depth);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -34,13 +34,18 @@ public partial class LevelManager
     private readonly List<(string kind, int left)> throwLeft = new();
     private readonly List<Barbecue> grillsToClear = new();
 
+    private Routine? itemThrows;
+    private Routine? overlayThrows;
+
     /// <summary>Starts the item throw routine unless it is running.</summary>
     public void StartItemFlyEvent()
     {
         if (itemFlyEvent || !IsActiveAndEnabled)
             return;
         itemFlyEvent = true;
-        StartRoutine(UpdateBalloons());
+        // One routine serves every throw of the level, so a throw makes no new routine.
+        if (itemThrows is not { IsDone: false })
+            itemThrows = StartRoutine(UpdateBalloons());
     }
 
     /// <summary>Starts the overlay throw routine unless it is running.</summary>
@@ -49,65 +54,79 @@ public partial class LevelManager
         if (overlapFlyEvent || !IsActiveAndEnabled)
             return;
         overlapFlyEvent = true;
-        StartRoutine(UpdateBubbleFish());
+        if (overlayThrows is not { IsDone: false })
+            overlayThrows = StartRoutine(UpdateBubbleFish());
     }
 
     /// <summary>
     /// The item throws: once no more hits come in for 0.2 s and the move has been resolved, as many
     /// of the waiting throws fly as their goals still need (the items already on the board or on
-    /// their way count as given), each to its own random block; the rest are dropped.
+    /// their way count as given), each to its own random block; the rest are dropped. Then it waits
+    /// for the next throw.
     /// </summary>
     private IEnumerator UpdateBalloons()
     {
-        yield return WaitForThrows(itemFlyList);
-        var field = Field.Instance;
-        if (field != null)
+        while (true)
         {
-            var n = 0;
-            throwLeft.Clear();
-            for (var i = 0; i < itemFlyList.Count; i++)
-                if (TakeThrow(itemFlyList[i].itemName, false, field))
-                    itemFlyList[n++] = itemFlyList[i];
-            field.GetRandomCanChangeBallonPosList(n, throwCells, ballsOnTheirWay);
-            for (var i = 0; i < throwCells.Count; i++)
-                AddRandomBallonItem(itemFlyList[i], throwCells[i]);
+            while (!itemFlyEvent)
+                yield return null;
+            var seen = itemFlyList.Count;
+            yield return Wait02;
+            while (itemFlyList.Count != seen)
+            {
+                seen = itemFlyList.Count;
+                yield return Wait02;
+            }
+            while (_matching)
+                yield return null;
+            yield return Wait01;
+            if (Field.Instance is { } field)
+            {
+                var n = 0;
+                throwLeft.Clear();
+                for (var i = 0; i < itemFlyList.Count; i++)
+                    if (TakeThrow(itemFlyList[i].itemName, false, field))
+                        itemFlyList[n++] = itemFlyList[i];
+                field.GetRandomCanChangeBallonPosList(n, throwCells, ballsOnTheirWay);
+                for (var i = 0; i < throwCells.Count; i++)
+                    AddRandomBallonItem(itemFlyList[i], throwCells[i]);
+            }
+            itemFlyList.Clear();
+            itemFlyEvent = false;
         }
-        itemFlyList.Clear();
-        itemFlyEvent = false;
     }
 
     /// <summary>The overlay throws, as the item throws but onto cells without an overlay.</summary>
     private IEnumerator UpdateBubbleFish()
     {
-        yield return WaitForThrows(overlapFlyList);
-        var field = Field.Instance;
-        if (field != null)
+        while (true)
         {
-            var n = 0;
-            throwLeft.Clear();
-            for (var i = 0; i < overlapFlyList.Count; i++)
-                if (TakeThrow(overlapFlyList[i].overlapName, true, field))
-                    overlapFlyList[n++] = overlapFlyList[i];
-            field.GetRandomCanAddOverlapPosList(n, throwCells);
-            for (var i = 0; i < throwCells.Count; i++)
-                AddRandomOverlap(overlapFlyList[i], throwCells[i]);
-        }
-        overlapFlyList.Clear();
-        overlapFlyEvent = false;
-    }
-
-    private IEnumerator WaitForThrows<T>(List<T> list)
-    {
-        var seen = list.Count;
-        yield return Wait02;
-        while (list.Count != seen)
-        {
-            seen = list.Count;
+            while (!overlapFlyEvent)
+                yield return null;
+            var seen = overlapFlyList.Count;
             yield return Wait02;
+            while (overlapFlyList.Count != seen)
+            {
+                seen = overlapFlyList.Count;
+                yield return Wait02;
+            }
+            while (_matching)
+                yield return null;
+            yield return Wait01;
+            if (Field.Instance is { } field)
+            {
+                var n = 0;
+                throwLeft.Clear();
+                for (var i = 0; i < overlapFlyList.Count; i++)
+                    if (TakeThrow(overlapFlyList[i].overlapName, true, field))
+                        overlapFlyList[n++] = overlapFlyList[i];
+                field.GetRandomCanAddOverlapPosList(n, throwCells);
+                for (var i = 0; i < throwCells.Count; i++)
+                    AddRandomOverlap(overlapFlyList[i], throwCells[i]);
+            }
+            overlapFlyList.Clear();
+            overlapFlyEvent = false;
         }
-        while (_matching)
-            yield return null;
-        yield return Wait01;
     }
 
     /// <summary>True when one more thing of the kind may be thrown: its goal still needs more than the board holds.</summary>

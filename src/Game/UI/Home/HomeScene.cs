@@ -63,10 +63,17 @@ public static class HomeScene
         sign.RectTransform.AnchoredPosition = new Vector2(-40, -222);
         sign.RaycastTarget = false;
         // One line inside the sign: a longer text shrinks instead of spilling out.
-        var soon = PopupViews.Text(sign.Transform, "Text", Localization.Get("Home/CanteenSoon"), 28, new Vector2(292, 50), Vector2.Zero);
+        var soon = PopupViews.Text(sign.Transform, "Text", Localization.Get("Home/Canteen"), 28, new Vector2(292, 50), Vector2.Zero);
         soon.Wrap = false;
         soon.BestFit = true;
         soon.MinFontSize = 16;
+        // The building opens the restaurant.
+        canteen.RaycastTarget = true;
+        var enter = canteen.GameObject.AddComponent<Button>();
+        enter.TargetGraphic = canteen;
+        enter.PressedScale = 0.97f;
+        enter.ClickSound = "Click";
+        menu.canteenBtn = enter;
 
         var play = PopupViews.Button(safe, "Play", "button_green", new Vector2(440, 160), "", Vector2.Zero);
         play.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(440, 160), new Vector2(0, 220));
