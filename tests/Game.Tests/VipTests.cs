@@ -92,6 +92,17 @@ public sealed class VipTests : IDisposable
     }
 
     [Fact]
+    public void A_claim_at_the_very_midnight_after_the_last_claim_day_covers_that_one_day()
+    {
+        var g = UserData.gameData;
+        w.Now = w.Now.Date;
+        g.vipTime = w.Now.AddDays(-10);
+        g.vipRewardTime = w.Now.AddDays(-1);
+        Assert.Equal(1, VipCards.Claim(VipCards.Vip, w.Now));
+        Assert.Single(g.GetVipBoxList());
+    }
+
+    [Fact]
     public void A_card_bought_again_after_expiry_claims_only_the_days_it_has_run()
     {
         var g = UserData.gameData;
