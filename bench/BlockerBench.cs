@@ -150,7 +150,7 @@ public class BlockerBench
     public void SetupPinwheels()
     {
         world = LevelScreen(Layered, seed: 5);
-        FirePinwheels();
+        PinwheelPair.Fire();
         RunUntilStill(null);
     }
 
@@ -162,7 +162,10 @@ public class BlockerBench
         lm.GameState = GameState.Playing;
         for (var i = 0; i < 120; i++)
             world.Frame(Step);
-        FirePinwheels();
+        // The rebuilt board's garbage is collected here, not inside the run measured next.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        PinwheelPair.Fire();
     }
 
     /// <summary>A double pinwheel in a corner of a board of layered blockers, every frame from the tap until the board is still.</summary>
@@ -170,7 +173,8 @@ public class BlockerBench
     public int PinwheelPinwheelOverLayeredBlockers() => RunUntilStill(Stopwatch.StartNew());
 
     [GlobalCleanup(Target = nameof(PinwheelPinwheelOverLayeredBlockers))]
-    public void Report() => Console.WriteLine("// PinwheelPinwheel over layered blockers, slowest frame per run: " + Summary(worstFrames));
+    public void Report() => Console.WriteLine("// PinwheelPinwheel over layered blockers, slowest frame per run: " + PinwheelPair.Summary(worstFrames) +
+        $"; runs with a frame over 1 ms: {worstFrames.Count(ms => ms > 1)}");
 
     /// <summary>Runs the double pinwheel over layered blockers many times outside the harness (the second run on, once warm).</summary>
     public static void Profile(int runs)
@@ -184,19 +188,6 @@ public class BlockerBench
         }
         b.Report();
         Console.WriteLine($"// garbage collections: gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}");
-    }
-
-    private static void FirePinwheels()
-    {
-        var f = Field.Instance!;
-        var a = f.CreateItem("Pinwheel", 0, new Vector2Int(0, 0))!;
-        var b = f.CreateItem("Pinwheel", 1, new Vector2Int(1, 0))!;
-        a.Color = 0;
-        b.Color = 1;
-        f.CheckMatches(2);
-        a.ActivateItem();
-        if (!LevelManager.Instance!.Matching)
-            throw new InvalidOperationException("the tap on the pinwheel was not taken");
     }
 
     private int RunUntilStill(Stopwatch? clock)
@@ -216,15 +207,6 @@ public class BlockerBench
         if (clock != null)
             worstFrames.Add(worst);
         return frames;
-    }
-
-    private static string Summary(List<double> values)
-    {
-        if (values.Count == 0)
-            return "no runs";
-        var sorted = values.OrderBy(v => v).ToList();
-        var p95 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.95))];
-        return $"median {sorted[sorted.Count / 2]:F3} ms, 95th percentile {p95:F3} ms, max {sorted[^1]:F3} ms over {sorted.Count} runs";
     }
 
     private World LevelScreen(string record, int seed)

@@ -64,17 +64,22 @@ public partial class LevelManager
     /// their way count as given), each to its own random block; the rest are dropped. Then it waits
     /// for the next throw.
     /// </summary>
-    private IEnumerator UpdateBalloons()
+    private IEnumerator UpdateBalloons() => Throws(itemFlyList, overlays: false);
+
+    /// <summary>The overlay throws, as the item throws but onto cells without an overlay.</summary>
+    private IEnumerator UpdateBubbleFish() => Throws(overlapFlyList, overlays: true);
+
+    private IEnumerator Throws<T>(List<T> list, bool overlays) where T : struct, IFlyData
     {
         while (true)
         {
-            while (!itemFlyEvent)
+            while (!(overlays ? overlapFlyEvent : itemFlyEvent))
                 yield return null;
-            var seen = itemFlyList.Count;
+            var seen = list.Count;
             yield return Wait02;
-            while (itemFlyList.Count != seen)
+            while (list.Count != seen)
             {
-                seen = itemFlyList.Count;
+                seen = list.Count;
                 yield return Wait02;
             }
             while (_matching)
@@ -84,49 +89,30 @@ public partial class LevelManager
             {
                 var n = 0;
                 throwLeft.Clear();
-                for (var i = 0; i < itemFlyList.Count; i++)
-                    if (TakeThrow(itemFlyList[i].itemName, false, field))
-                        itemFlyList[n++] = itemFlyList[i];
-                field.GetRandomCanChangeBallonPosList(n, throwCells, ballsOnTheirWay);
+                for (var i = 0; i < list.Count; i++)
+                    if (TakeThrow(list[i].Kind, overlays, field))
+                        list[n++] = list[i];
+                if (overlays)
+                    field.GetRandomCanAddOverlapPosList(n, throwCells);
+                else
+                    field.GetRandomCanChangeBallonPosList(n, throwCells, ballsOnTheirWay);
                 for (var i = 0; i < throwCells.Count; i++)
-                    AddRandomBallonItem(itemFlyList[i], throwCells[i]);
+                    Throw(list[i], throwCells[i]);
             }
-            itemFlyList.Clear();
-            itemFlyEvent = false;
+            list.Clear();
+            if (overlays)
+                overlapFlyEvent = false;
+            else
+                itemFlyEvent = false;
         }
     }
 
-    /// <summary>The overlay throws, as the item throws but onto cells without an overlay.</summary>
-    private IEnumerator UpdateBubbleFish()
+    private void Throw<T>(T record, Vector2Int cell) where T : struct, IFlyData
     {
-        while (true)
-        {
-            while (!overlapFlyEvent)
-                yield return null;
-            var seen = overlapFlyList.Count;
-            yield return Wait02;
-            while (overlapFlyList.Count != seen)
-            {
-                seen = overlapFlyList.Count;
-                yield return Wait02;
-            }
-            while (_matching)
-                yield return null;
-            yield return Wait01;
-            if (Field.Instance is { } field)
-            {
-                var n = 0;
-                throwLeft.Clear();
-                for (var i = 0; i < overlapFlyList.Count; i++)
-                    if (TakeThrow(overlapFlyList[i].overlapName, true, field))
-                        overlapFlyList[n++] = overlapFlyList[i];
-                field.GetRandomCanAddOverlapPosList(n, throwCells);
-                for (var i = 0; i < throwCells.Count; i++)
-                    AddRandomOverlap(overlapFlyList[i], throwCells[i]);
-            }
-            overlapFlyList.Clear();
-            overlapFlyEvent = false;
-        }
+        if (record is OverlapFlyData overlay)
+            AddRandomOverlap(overlay, cell);
+        else if (record is ItemFlyData item)
+            AddRandomBallonItem(item, cell);
     }
 
     /// <summary>True when one more thing of the kind may be thrown: its goal still needs more than the board holds.</summary>
