@@ -52,6 +52,7 @@ public static class ArtKit
         ChestArt.AddTo(catalog);
         ShopArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
+        BoosterArt.AddTo(catalog);
         return catalog;
     }
 }

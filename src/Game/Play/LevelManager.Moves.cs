@@ -30,6 +30,8 @@ public partial class LevelManager
     {
         if (_matching)
             return;
+        if (boosters is { HasArmed: true } armed && !armed.CanApply(item))
+            return;
         OnItemTouched(item);
         lastTouchPosition = item.Transform.Position;
         if (boosters is { HasArmed: true } b)

@@ -67,29 +67,30 @@ public static class ResultPopupTemplates
     private static void BuildLose(GameObject root)
     {
         PopupViews.Root(root);
-        var panel = PopupViews.Panel(root.Transform, new Vector2(640, 820), Localization.Get("Level/Lose"), -20);
+        var panel = PopupViews.Panel(root.Transform, new Vector2(640, 900), Localization.Get("Level/Lose"), -20);
         var p = panel.Transform;
         var menu = root.AddComponent<FailMenu>();
         menu.animator = PopupViews.ShowAnimation(root);
 
-        menu.title = PopupViews.Text(p, "Level", "", 44, new Vector2(400, 60), new Vector2(0, 285));
-        PopupViews.Picture(p, "Character", "char_sad", new Vector2(230, 230), new Vector2(-70, 120));
-        PopupViews.Picture(p, "Heart", "heart_broken", new Vector2(120, 110), new Vector2(110, 110));
+        menu.title = PopupViews.Text(p, "Level", "", 44, new Vector2(400, 60), new Vector2(0, 325));
+        PopupViews.Picture(p, "Character", "char_sad", new Vector2(230, 230), new Vector2(-70, 160));
+        PopupViews.Picture(p, "Heart", "heart_broken", new Vector2(120, 110), new Vector2(110, 150));
         var minus = PopupViews.Title(p, "Minus", "-1", 56, new Vector2(120, 70));
-        minus.RectTransform.AnchoredPosition = new Vector2(150, 180);
+        minus.RectTransform.AnchoredPosition = new Vector2(150, 220);
         minus.OutlineColor = new Color(0.6f, 0.1f, 0.15f, 1);
         var lives = UiFactory.CreateImage(p, "Lives", "panel_light", new Vector2(300, 70));
-        lives.RectTransform.AnchoredPosition = new Vector2(0, -10);
+        lives.RectTransform.AnchoredPosition = new Vector2(0, 30);
         PopupViews.Text(lives.Transform, "Caption", Localization.Get("Popup/LivesLeft"), 30, new Vector2(200, 60), new Vector2(-30, 0));
         menu.livesText = PopupViews.Text(lives.Transform, "Count", "0", 36, new Vector2(60, 60), new Vector2(105, 0));
-        menu.goalsText = PopupViews.Text(p, "Goals", "", 32, new Vector2(460, 50), new Vector2(0, -95));
+        menu.goalsText = PopupViews.Text(p, "Goals", "", 32, new Vector2(460, 50), new Vector2(0, -55));
+        BoosterViews.BuildRow(p, new Vector2(0, -165));
 
-        menu.specialIcon = SpecialOfferIcon.Build(p, new Vector2(-235, 265));
+        menu.specialIcon = SpecialOfferIcon.Build(p, new Vector2(-235, 305));
         menu.specialIcon.button!.OnClick.AddListener(menu.OpenSpecialOffer);
 
-        var home = PopupViews.Button(p, "Home", "button_blue", new Vector2(250, 120), Localization.Get("Popup/Home"), new Vector2(-145, -265));
+        var home = PopupViews.Button(p, "Home", "button_blue", new Vector2(250, 120), Localization.Get("Popup/Home"), new Vector2(-145, -340));
         home.OnClick.AddListener(menu.Home);
-        var retry = PopupViews.Button(p, "Retry", "button_green", new Vector2(250, 120), Localization.Get("Level/Retry"), new Vector2(145, -265));
+        var retry = PopupViews.Button(p, "Retry", "button_green", new Vector2(250, 120), Localization.Get("Level/Retry"), new Vector2(145, -340));
         retry.OnClick.AddListener(menu.Retry);
     }
 }

@@ -27,6 +27,9 @@ public sealed class ScreenPreview : Component
     /// <summary>Starts a preview that lives across the scene change.</summary>
     public static ScreenPreview Begin(string screen)
     {
+        // A level screen opens once play has started, so the level's tutorial is passed over.
+        if (InLevel(screen))
+            DebugSettings.Instance.skipTutorials = true;
         var obj = new GameObject(nameof(ScreenPreview));
         GameObject.DontDestroyOnLoad(obj);
         var preview = obj.AddComponent<ScreenPreview>();
