@@ -126,7 +126,7 @@ public sealed partial class BoostButton : Component
     }
 
     /// <summary>The level the lock compares against: the level in play, or outside a level the player's current level.</summary>
-    public static int LevelForLock() => LevelManager.Instance is { } lm && lm.levelLoaded ? lm.levelNum : UserData.levelDB.currentLevel;
+    public static int LevelForLock() => LevelManager.Instance is { level: not null } lm ? lm.levelNum : UserData.levelDB.currentLevel;
 
     /// <summary>Locks the button below the booster's opening level (a locked booster is unselected); otherwise shows its picture.</summary>
     public void CheckLock()

@@ -25,12 +25,14 @@ public sealed class BoostPanel : Component, IArmedBoosters
         }
         BoostButton.BoostUsed += Used;
         LevelManager.ResetBoostButtons += UnselectAll;
+        LevelManager.OnLevelLoaded += Refresh;
         Attach();
     }
 
-    /// <summary>Stops following.</summary>
+    /// <summary>Stops following; a hidden bar (all goals done) holds no armed booster.</summary>
     protected override void OnDisable()
     {
+        UnselectAll();
         foreach (var b in buttons)
         {
             b.OnSelected -= LockOthers;
@@ -38,6 +40,7 @@ public sealed class BoostPanel : Component, IArmedBoosters
         }
         BoostButton.BoostUsed -= Used;
         LevelManager.ResetBoostButtons -= UnselectAll;
+        LevelManager.OnLevelLoaded -= Refresh;
         if (level != null && level.boosters == this)
             level.boosters = null;
         level = null;
@@ -55,6 +58,17 @@ public sealed class BoostPanel : Component, IArmedBoosters
         level = LevelManager.Instance;
         if (level != null)
             level.boosters = this;
+    }
+
+    /// <summary>The level is known now: every button checks its lock against it and shows its stock.</summary>
+    public void Refresh()
+    {
+        Attach();
+        foreach (var b in buttons)
+        {
+            b.CheckLock();
+            b.ReadCount();
+        }
     }
 
     /// <summary>The button of a booster, or null.</summary>
