@@ -69,10 +69,12 @@ public static class GameSession
     }
 
     /// <summary>Runs the game's start-up in the world and loads its first scene.</summary>
+    /// <exception cref="UsageException">The scene asked for with <c>--scene</c> is not one of the game's.</exception>
     public static void Boot(World world, LaunchOptions options, IGameBoot? boot = null)
     {
         var first = (boot ?? new GameBoot()).Boot(world, new BootOptions
         {
+            Scene = options.Scene,
             Level = options.Level,
             LevelFile = options.LevelFile,
             Autoplay = options.Autoplay,
@@ -84,6 +86,8 @@ public static class GameSession
             SkipIdentity = options.SkipIdentity,
             ServerUrl = options.Server,
         });
+        if (!world.Scenes.Has(first))
+            throw new UsageException($"--scene takes the name of one of the game's scenes ({string.Join(", ", world.Scenes.Names)}), not '{first}'");
         world.Scenes.Load(first);
     }
 }

@@ -12,8 +12,8 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--level-file FILE.json] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
-        "               [--show playmenu|settings|win|lose|offer|pause|shop|slot|wheel|chest|daily|vip|tasks|specialoffer|freecoins|reward|confirm|tips]\n" +
-        "               [--verbose] [--server URL] [--skip-identity]";
+        "               [--show playmenu|settings|lifeshop|win|lose|offer|pause|shop|slot|slotplay|wheel|wheelspin|chest|chestopen|daily|vip|tasks|specialoffer|freecoins|reward|confirm|tips]\n" +
+        "               [--scene NAME] [--verbose] [--server URL] [--skip-identity]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
     public bool Headless { get; private set; }
@@ -69,6 +69,9 @@ public sealed class LaunchOptions
     /// <summary>A screen of the play loop to open at once (developer option, for screenshots).</summary>
     public string? Show { get; private set; }
 
+    /// <summary>A registered scene to open by name after start-up ("main", "canteen", …).</summary>
+    public string? Scene { get; private set; }
+
     /// <summary>Show every log line on standard error, not only warnings and errors.</summary>
     public bool Verbose { get; private set; }
 
@@ -79,7 +82,7 @@ public sealed class LaunchOptions
     public bool SkipIdentity { get; private set; }
 
     /// <summary>True when the run starts through the launcher: no developer option opens a screen directly.</summary>
-    public bool UsesLauncher => !Dev && Level == null && !Autoplay && Show == null;
+    public bool UsesLauncher => !Dev && Level == null && !Autoplay && Show == null && Scene == null;
 
     /// <summary>True when <c>--help</c> was given.</summary>
     public bool Help { get; private set; }
@@ -171,6 +174,10 @@ public sealed class LaunchOptions
                         return null;
                     }
                     o.Show = screen;
+                    break;
+                case "--scene":
+                    if (!TakeText(args, ref i, a, out var sceneName, out error)) return null;
+                    o.Scene = sceneName;
                     break;
                 case "--save-dir":
                     if (!TakeText(args, ref i, a, out var dir, out error)) return null;

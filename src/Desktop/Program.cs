@@ -50,6 +50,12 @@ public static class Program
         {
             return Finish(options.Headless ? HeadlessRunner.Run(options) : GameWindow.Run(options));
         }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"Fennick: {e.Message}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return ExitUsage;
+        }
         catch (StartupException e)
         {
             Console.Error.WriteLine($"Fennick: {e.Message}");
@@ -63,6 +69,11 @@ public static class Program
         catch (CanteenTableException e)
         {
             Console.Error.WriteLine($"Fennick: {e.Message}");
+            return ExitFailed;
+        }
+        catch (Engine.ContentException e)
+        {
+            Console.Error.WriteLine($"Fennick: a content file cannot be used: {e.Message}");
             return ExitFailed;
         }
         finally

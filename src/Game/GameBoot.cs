@@ -23,6 +23,9 @@ public sealed class BootOptions
     /// <summary>A screen of the play loop to open at once (see <see cref="ScreenPreview.Screens"/>), for screenshots.</summary>
     public string? Show { get; init; }
 
+    /// <summary>A registered scene to open by name after start-up (for screenshots and tests), instead of the home screen.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>The interface language code ("zh" or "en").</summary>
     public string Language { get; init; } = "zh";
 
@@ -66,6 +69,7 @@ public sealed class GameBoot : IGameBoot
         DevScene.Register(world, options.DeveloperPanel);
         GameScene.Register(world);
         HomeScene.Register(world);
+        RestaurantScene.Register(world);
         LoadingCanvas.Register(world.Templates);
         MetaFeatures.Install(world);
         BoostFeatures.Install(world);
@@ -94,6 +98,8 @@ public sealed class GameBoot : IGameBoot
         var preview = options.Show != null && !options.Autoplay;
         if (preview)
             ScreenPreview.Begin(options.Show!);
+        if (options.Scene != null && !options.Autoplay && options.Level == null && options.LevelFile == null)
+            return options.Scene;
         var toLevel = options.Level != null || options.LevelFile != null || options.Autoplay || (preview && ScreenPreview.InLevel(options.Show!));
         if (toLevel)
             return LevelManager.GameSceneName;

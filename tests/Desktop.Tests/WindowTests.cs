@@ -132,7 +132,7 @@ public sealed class WindowTests(WindowDisplayFixture fixture) : IClassFixture<Wi
     }
 
     /// <summary>Copies the executable and its content, leaving the font folder out.</summary>
-    private static void CopyApp(string to)
+    internal static void CopyApp(string to)
     {
         var from = AppContext.BaseDirectory;
         Directory.CreateDirectory(to);

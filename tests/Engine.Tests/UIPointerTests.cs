@@ -77,12 +77,15 @@ public class UIPointerTests
     }
 
     [Fact]
-    public void ADisabledButtonNeitherClicksNorShrinksAndLooksGrey()
+    public void ADisabledButtonNeitherClicksNorShrinksAndLooksGreyAndATapOnItIsRefused()
     {
         var kit = new UITestKit();
         var button = UiFactory.CreateButton(kit.Root, "Buy", null, new Vector2(200, 100), "Buy");
         var clicks = 0;
+        var refusals = 0;
         button.OnClick.AddListener(() => clicks++);
+        button.OnRefused.AddListener(() => refusals++);
+        button.RefusedSound = "No_match";
         var sounds = new List<string>();
         InterfaceServices.PlaySound = sounds.Add;
         try
@@ -97,7 +100,8 @@ public class UIPointerTests
             Assert.Equal(Vector3.One, button.Transform.LocalScale);
             kit.Input.QueuePointer(new PointerEvent(0, PointerPhase.Up, kit.ToScreen(Vector2.Zero)));
             kit.World.Frames(1);
-            Assert.Equal((1, 1), (clicks, sounds.Count));
+            Assert.Equal((1, 1), (clicks, refusals));
+            Assert.Equal(["UI_click", "No_match"], sounds);
             Assert.False(button.Click());
 
             var items = InterfaceDrawList.Collect();
@@ -105,9 +109,18 @@ public class UIPointerTests
 
             // A canvas group that forbids interaction disables it the same way.
             button.Interactable = true;
-            button.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+            var group = button.GameObject.AddComponent<CanvasGroup>();
+            group.Interactable = false;
             kit.Tap(Vector2.Zero);
             Assert.Equal(1, clicks);
+
+            // A control held off by its group (a closing popup) refuses nothing: it is not the action that is off.
+            button.Interactable = false;
+            Assert.False(button.Refuse());
+            group.Interactable = true;
+            button.Interactable = true;
+            Assert.False(button.Refuse());
+            Assert.Equal(1, refusals);
         }
         finally
         {

@@ -49,12 +49,15 @@ public sealed class PlayerLifeShopTests : IDisposable
             CloseAndSettle(shop);
         }
         Assert.Equal((6, 3), (g.life, g.buyLifePriceCount));
+        Assert.True(g.hasPay);
         Assert.False(Open().IsMoneyReady);
         Assert.Equal("[\"pay\",{\"pay_item\":\"iap_power_1a\",\"pay_money\":1,\"multiple\":1,\"cur_level\":1}]", PlayerTestWorld.Lines("Track:").Last(l => l.Contains("\"pay\"", StringComparison.Ordinal)));
         Assert.Equal(6, SaveStore.Load<GameData>("GameData").life);
 
         PopupManager.Instance.HideAllDialog();
         TimeManager.Now = TimeManager.Now.AddDays(1);
+        g.life = 1;
+        g.dateOfFullLifeEnd = TimeManager.Now.AddSeconds(4 * 1800);
         Assert.True(Open().IsMoneyReady);
         Assert.Equal(0, g.buyLifePriceCount);
     }
@@ -93,6 +96,7 @@ public sealed class PlayerLifeShopTests : IDisposable
     {
         var g = UserData.gameData;
         g.life = 1;
+        g.dateOfFullLifeEnd = TimeManager.Now.AddSeconds(5 * 1800);
         var rewards = new List<int>();
         LifeShop.RewardShown += rewards.Add;
         var shop = Open();
@@ -130,6 +134,48 @@ public sealed class PlayerLifeShopTests : IDisposable
         Assert.Equal((5, 50), (g.life, g.coins));
         Assert.Equal("[\"coin_consume\",{\"coin_situation\":\"buy_life\",\"coin_change_num\":600,\"coin_remain\":50}]", PlayerTestWorld.Lines("Track:").Last());
         CloseAndSettle(shop);
+    }
+
+    [Theory]
+    [InlineData("Panel/AdRow/Watch")]
+    [InlineData("Panel/CoinRow/Buy")]
+    [InlineData("Panel/MoneyRow/Buy")]
+    public void At_full_lives_every_way_to_get_lives_is_switched_off_and_a_tap_says_so_and_grants_nothing(string path)
+    {
+        var g = UserData.gameData;
+        g.life = 5;
+        g.coins = 5000;
+        var shop = Open();
+        var button = shop.Transform.Find(path)!.GameObject.GetComponent<Button>()!;
+        Assert.False(button.Interactable);
+
+        Assert.True(button.Refuse());
+        Assert.Equal(Localization.Get("LifeShop/Full"), GameTips.Instance.Text);
+        Assert.Equal((5, 5000, 0, 0), (g.life, g.coins, g.powerAdTimes, g.buyLifePriceCount));
+        Assert.True(shop.GameObject.ActiveSelf);
+
+        // One life spent and the buttons come back within the shop's once-a-second refresh.
+        g.Life = 4;
+        g.dateOfFullLifeEnd = TimeManager.Now.AddSeconds(1800);
+        w.Driver.Seconds(1.1);
+        Assert.True(button.Interactable);
+    }
+
+    [Fact]
+    public void Too_few_coins_switch_the_refill_off_and_a_tap_says_so_and_opens_the_coin_shop()
+    {
+        ShopPanel.Register(w.World.Templates);
+        var g = UserData.gameData;
+        g.life = 1;
+        g.dateOfFullLifeEnd = TimeManager.Now.AddSeconds(4 * 1800);
+        g.coins = 575;
+        var shop = Open();
+        Assert.False(shop.IsCoinReady);
+
+        Assert.True(shop.Transform.Find("Panel/CoinRow/Buy")!.GameObject.GetComponent<Button>()!.Refuse());
+        Assert.Equal(Localization.Get(ActionRefusal.NotEnoughCoins), GameTips.Instance.Text);
+        Assert.Equal((1, 575), (g.life, g.coins));
+        Assert.True(PopupManager.Instance.GetDialog(GameManager.ShopDialogName)!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -74,14 +74,17 @@ public sealed class PopupOfferTests : IDisposable
     }
 
     [Fact]
-    public void Too_few_coins_change_nothing_and_leave_the_offer_open_with_the_shop_notice_over_it()
+    public void Too_few_coins_switch_the_coin_button_off_and_a_tap_says_so_and_opens_the_shop_over_the_offer()
     {
         var lm = w.PlayLevel(1);
         var offer = RunOutOfMoves(lm);
         var coins = UserData.gameData.coins;
         Assert.True(coins < 1000);
+        var gold = offer.btnGold!;
+        Assert.False(gold.Interactable);
 
-        LoopTestWorld.Press(offer, "Panel/BtnGold");
+        Assert.True(gold.Refuse());
+        Assert.Equal(Localization.Get(ActionRefusal.NotEnoughCoins), OrviFramework.GameTips.Instance.Text);
         w.Driver.Seconds(0.5);
 
         Assert.Equal(coins, UserData.gameData.coins);
@@ -90,6 +93,11 @@ public sealed class PopupOfferTests : IDisposable
         Assert.Same(offer, LoopTestWorld.Showing<OutOfMoves>());
         Assert.True(LoopTestWorld.IsShowing(GameManager.ShopDialogName));
         Assert.Equal(0, UserData.levelDB.currentLevelFailCostTimes);
+
+        // Coins from the shop switch the button on again while the offer shows.
+        UserData.gameData.Coins = 1000;
+        w.Driver.Frames(1);
+        Assert.True(gold.Interactable);
     }
 
     [Fact]

@@ -78,6 +78,24 @@ public sealed class PopupResultTests : IDisposable
         Assert.True(LoopTestWorld.IsShowing(nameof(SpecialOffer)));
     }
 
+    [Fact]
+    public void The_loss_popup_lists_only_the_unfinished_goals_with_what_each_still_needed()
+    {
+        UserData.levelDB.currentLevel = 10;
+        var lm = w.PlayLevel();
+        var goals = lm.targetObjects;
+        Assert.Equal(3, goals.Count);
+        goals[0].Count = 0;
+        goals[1].Count = 7;
+        lm.GameState = GameState.GameOver;
+        w.Driver.Frames(2);
+
+        var menu = LoopTestWorld.Result<FailMenu>()!;
+        var shown = menu.goalDisplays.Where(d => d.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal([goals[1].TargetBind!.sprites[0], goals[2].TargetBind!.sprites[0]], shown.Select(d => d.image!.Sprite));
+        Assert.Equal(["7", "25"], shown.Select(d => d.countUI!.Text));
+    }
+
     [Theory]
     [InlineData(9, 0, 0)]
     [InlineData(10, 0, 1)]
@@ -187,6 +205,7 @@ public sealed class PopupResultTests : IDisposable
         w.Driver.Seconds(0.5);
         Assert.Equal(coins + 1000, UserData.gameData.coins);
         Assert.False(comment.GameObject.ActiveSelf);
+        Assert.Equal("x1000", LoopTestWorld.Showing<RewardPopup>()!.CountText);
     }
 
     [Fact]

@@ -42,6 +42,10 @@ public static class ArtKit
         GoalArt.AddTo(catalog);
         RewardArt.AddTo(catalog);
         LoopArt.AddTo(catalog);
+        RestaurantArt.AddTo(catalog);
+        FurnitureArt.AddTo(catalog);
+        DinerArt.AddTo(catalog);
+        RestaurantUiArt.AddTo(catalog);
         CrateArt.AddTo(catalog);
         OverlayArt.AddTo(catalog);
         CreatureArt.AddTo(catalog);
@@ -51,6 +55,8 @@ public static class ArtKit
         WheelArt.AddTo(catalog);
         ChestArt.AddTo(catalog);
         ShopArt.AddTo(catalog);
+        CanteenArt.AddTo(catalog);
+        DishArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
         BoosterArt.AddTo(catalog);
         return catalog;

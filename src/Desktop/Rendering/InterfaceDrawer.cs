@@ -14,31 +14,27 @@ namespace Fennick.Desktop.Rendering;
 /// under switched-off controls. Items of canvases seen by the world camera are merged with the
 /// world's pictures by sort key; the others are drawn over the world.
 /// </summary>
-public sealed class InterfaceDrawer(QuadBatch batch, PictureCache pictures, TextDrawer text, GreyShader greyShader)
+public sealed class InterfaceDrawer(QuadBatch batch, PictureCache pictures, TextDrawer text)
 {
-    private bool scissoring;
-    private Rect scissor;
-    private bool greyed;
     private Viewport viewport;
-    private bool keepInside;
 
     /// <summary>Interface items drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
 
     /// <summary>
     /// Draws the world and the interface in their shared order; the world must be prepared.
-    /// Coordinates are viewport pixels; with <paramref name="keepInside"/> nothing is drawn outside the viewport.
+    /// Coordinates are viewport pixels; nothing is drawn outside the viewport.
     /// </summary>
-    public void Draw(WorldDrawer world, Viewport viewport, bool keepInside)
+    public void Draw(WorldDrawer world, Viewport viewport)
     {
         this.viewport = viewport;
-        this.keepInside = keepInside;
         var items = InterfaceDrawList.Collect();
         DrawnCount = 0;
         SetState(false, default, false);
         var i = 0;
         for (; i < items.Length && items[i].Stage == InterfaceDrawStage.WithWorld; i++)
         {
+            SetState(false, default, false);
             world.DrawThrough(items[i].SortKey);
             DrawItem(items[i]);
         }
@@ -47,12 +43,6 @@ public sealed class InterfaceDrawer(QuadBatch batch, PictureCache pictures, Text
         for (; i < items.Length; i++)
             DrawItem(items[i]);
         SetState(false, default, false);
-        if (scissoring)
-            Raylib.EndScissorMode();
-        scissoring = false;
-        if (greyed)
-            greyShader.End();
-        greyed = false;
     }
 
     private void DrawItem(in InterfaceDrawItem item)
@@ -80,36 +70,14 @@ public sealed class InterfaceDrawer(QuadBatch batch, PictureCache pictures, Text
         }
     }
 
-    /// <summary>Sets the scissor (a clip rectangle in viewport pixels, the viewport itself when asked) and the grey shader.</summary>
+    /// <summary>Sets the clip rectangle (in window pixels, never outside the viewport) and the grey look of what is drawn next.</summary>
     private void SetState(bool clipped, Rect clipRect, bool grey)
     {
-        var want = clipped || keepInside;
         var rect = new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         if (clipped)
             rect = new Rect(clipRect.X + viewport.X, clipRect.Y + viewport.Y, clipRect.Width, clipRect.Height).Intersect(rect);
-        if (want != scissoring || (want && rect != scissor))
-        {
-            if (scissoring)
-                Raylib.EndScissorMode();
-            scissoring = want;
-            scissor = rect;
-            if (want)
-            {
-                var x0 = (int)MathF.Floor(rect.X);
-                var y0 = (int)MathF.Floor(rect.Y);
-                var x1 = (int)MathF.Ceiling(rect.XMax);
-                var y1 = (int)MathF.Ceiling(rect.YMax);
-                Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-            }
-        }
-        if (grey != greyed)
-        {
-            greyed = grey;
-            if (grey)
-                greyShader.Begin();
-            else
-                greyShader.End();
-        }
+        batch.Clip = rect;
+        batch.Greyed = grey;
     }
 
     private void DrawImage(in InterfaceDrawItem item, Image image)

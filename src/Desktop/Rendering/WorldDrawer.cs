@@ -5,8 +5,10 @@ namespace Fennick.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world through the main camera: every running renderer of the loaded scenes, sorted by
-/// drawing layer, then drawing order, then hierarchy order (parents before children, earlier
-/// siblings first). Its lists are kept between frames, so an unchanged scene draws without allocating.
+/// drawing layer, then drawing order, then depth for depth-sorted renderers (further back first;
+/// a depth-sorted tile layer takes part tile by tile), then hierarchy order (parents before
+/// children, earlier siblings first). Its lists are kept between frames, so an unchanged scene
+/// draws without allocating.
 /// </summary>
 public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
 {
@@ -16,11 +18,21 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
     private readonly List<Entry> entries = new();
     private static readonly Comparison<Entry> Compare = CompareEntries;
     private readonly List<IWorldItemDrawer> extraDrawers = new();
+    private readonly TileDrawer? tiles;
     private WorldView view;
     private int next;
 
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
+
+    /// <summary>Sets up the drawer; <paramref name="tileDrawer"/> draws the single tiles of depth-sorted tile layers.</summary>
+    public WorldDrawer(QuadBatch batch, PictureCache pictures, TileDrawer? tileDrawer)
+        : this(batch, pictures)
+    {
+        tiles = tileDrawer;
+        if (tileDrawer != null)
+            extraDrawers.Add(tileDrawer);
+    }
 
     /// <summary>Adds a drawer for a renderer kind other than pictures (particles, trails, tiles).</summary>
     public void AddDrawer(IWorldItemDrawer drawer) => extraDrawers.Add(drawer);
@@ -42,14 +54,14 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
     public void DrawThrough(long key)
     {
         while (next < entries.Count && entries[next].Key <= key)
-            DrawEntry(entries[next++].Renderer);
+            DrawEntry(entries[next++]);
     }
 
     /// <summary>Draws every prepared renderer not drawn yet.</summary>
     public void DrawRest()
     {
         while (next < entries.Count)
-            DrawEntry(entries[next++].Renderer);
+            DrawEntry(entries[next++]);
     }
 
     /// <summary>Prepares and draws the whole world.</summary>
@@ -59,8 +71,14 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
         DrawRest();
     }
 
-    private void DrawEntry(Renderer r)
+    private void DrawEntry(in Entry e)
     {
+        var r = e.Renderer;
+        if (e.Tile != null)
+        {
+            tiles?.DrawTile((TileLayer)r, e.Cell, e.Tile, view);
+            return;
+        }
         if (r is SpriteRenderer sprite)
             DrawSprite(sprite, view);
         else
@@ -92,7 +110,19 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Renderer r && r.IsActiveAndEnabled)
-                entries.Add(new Entry(r.SortKey, seq++, r));
+            {
+                if (!r.DepthSorted)
+                    entries.Add(new Entry(r.SortKey, float.PositiveInfinity, seq++, r, default, null));
+                else if (r is TileLayer layer && tiles != null)
+                {
+                    if (layer.Color.A <= 0)
+                        continue;
+                    foreach (var (cell, tile) in layer)
+                        entries.Add(new Entry(r.SortKey, layer.TileSortDepth(cell, tile), seq++, r, cell, tile));
+                }
+                else
+                    entries.Add(new Entry(r.SortKey, r.SortDepth, seq++, r, default, null));
+            }
         var kids = obj.Transform.Children;
         for (var i = 0; i < kids.Count; i++)
             Walk(kids[i].GameObject, ref seq);
@@ -131,11 +161,15 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
         batch.Quad(flipped, tl, tr, br, bl, tint);
     }
 
-    private readonly record struct Entry(long Key, int Sequence, Renderer Renderer);
+    private readonly record struct Entry(long Key, float Depth, int Sequence, Renderer Renderer, Vector2Int Cell, Tile? Tile);
 
     private static int CompareEntries(Entry a, Entry b)
     {
         var c = a.Key.CompareTo(b.Key);
+        if (c != 0)
+            return c;
+        // Further back (higher on the screen) first; renderers that are not depth-sorted carry +∞.
+        c = b.Depth.CompareTo(a.Depth);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -16,14 +16,14 @@ public readonly record struct Glyph(AtlasRegion Region, int OffsetX, int OffsetY
 public sealed unsafe class GlyphCache : IDisposable
 {
     private readonly FontFile font;
-    private readonly TextureAtlas atlas;
+    private readonly IAtlas atlas;
     private readonly Dictionary<long, Glyph> glyphs = new();
     private readonly List<int> missing = new();
     private byte* data;
     private byte[] rgba = new byte[64 * 64 * 4];
 
     /// <summary>Keeps a native copy of the font bytes for rasterizing.</summary>
-    public GlyphCache(FontFile font, TextureAtlas atlas)
+    public GlyphCache(FontFile font, IAtlas atlas)
     {
         this.font = font;
         this.atlas = atlas;

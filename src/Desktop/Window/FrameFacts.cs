@@ -7,7 +7,7 @@ namespace Fennick.Desktop.Window;
 
 /// <summary>
 /// Writes where things were drawn in the last frame, in window pixels, as a JSON file beside a
-/// screenshot: the window and viewport sizes and the rectangle of every picture in the world and of every label.
+/// screenshot: the window's title, the window and viewport sizes and the rectangle of every picture in the world and of every label.
 /// The window tests read it to know where to look in the screenshot.
 /// </summary>
 public static class FrameFacts
@@ -58,6 +58,7 @@ public static class FrameFacts
         var facts = new
         {
             screenshot,
+            title = WindowSettings.Title(),
             window = new { width = windowWidth, height = windowHeight },
             viewport = new { x = viewport.X, y = viewport.Y, width = viewport.Width, height = viewport.Height },
             sprites,

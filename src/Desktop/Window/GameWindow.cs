@@ -66,7 +66,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? (settings.Width, settings.Height);
-        OpenWindow(width, height, settings.TitleFor(Localization.CurrentLanguageCode));
+        OpenWindow(width, height, WindowSettings.Title());
         try
         {
             Raylib.SetWindowMinSize(Math.Min(settings.MinWidth, width), Math.Min(settings.MinHeight, height));
@@ -147,6 +147,7 @@ public sealed class GameWindow : IDisposable
         var scene = new double[frames];
         var watch = new Stopwatch();
         long allocatedBefore = 0;
+        double redrawn = 0, sent = 0;
         var startup = 0.0;
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
@@ -157,6 +158,11 @@ public sealed class GameWindow : IDisposable
             captureThisFrame = false;
             driver.Frame(drawFrame);
             scene[i] = watch.Elapsed.TotalMilliseconds;
+            if (i >= warmUp)
+            {
+                redrawn += renderer.Frame.DrawnArea;
+                sent += renderer.Frame.DrawnCommands;
+            }
             if (i == 0)
                 startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
@@ -173,9 +179,12 @@ public sealed class GameWindow : IDisposable
         world.SendApplicationQuit();
         var s = Stats(scene.AsSpan(warmUp));
         var b = Stats(bare.AsSpan(warmUp));
-        Console.WriteLine($"start-up to the first frame shown: {startup:F0} ms ({renderer.Glyphs.Count} glyphs rasterized by the end)");
+        Console.WriteLine($"start-up to the first frame shown: {startup:F0} ms ({renderer.Recorder.Glyphs.Count} glyphs rasterized by the end)");
         Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, viewport {viewport.Width}x{viewport.Height}, {frames - warmUp} frames measured");
-        Console.WriteLine($"scene frame: median {s.median:F3} ms, p90 {s.p90:F3} ms; {renderer.Batch.QuadCount} quads, {renderer.World.DrawnCount} world renderers");
+        Console.WriteLine($"scene frame: median {s.median:F3} ms, p90 {s.p90:F3} ms; {renderer.Recorder.Batch.QuadCount} quads, {renderer.Recorder.World.DrawnCount} world renderers");
+        var measured = Math.Max(1, frames - warmUp);
+        Console.WriteLine($"drawn again per scene frame: {redrawn / measured / Math.Max(1, Raylib.GetScreenWidth() * Raylib.GetScreenHeight()) * 100:F1}% of the window, {sent / measured:F0} quads sent");
+        if (Environment.GetEnvironmentVariable("HL_DIRTY") == "1") foreach (var r in renderer.Frame.Dirty.Rects) Console.WriteLine($"  dirty {r}");
         Console.WriteLine($"allocated per scene frame: {allocated / (double)Math.Max(1, frames - warmUp):F0} bytes");
         Console.WriteLine($"bare clear-and-present: median {b.median:F3} ms, p90 {b.p90:F3} ms");
         Console.WriteLine($"ratio scene / bare: {s.median / Math.Max(b.median, 1e-6):F2}");
@@ -202,7 +211,7 @@ public sealed class GameWindow : IDisposable
         audio.Update();
     }
 
-    private void OnLanguageChanged(string language) => Raylib.SetWindowTitle(settings.TitleFor(Localization.CurrentLanguageCode));
+    private void OnLanguageChanged(string language) => Raylib.SetWindowTitle(WindowSettings.Title());
 
     private void DrawFrame(bool capture)
     {

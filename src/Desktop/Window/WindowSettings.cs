@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Engine;
 
 namespace Fennick.Desktop.Window;
 
@@ -27,12 +28,11 @@ public sealed class WindowSettings
     /// <summary>Colour of the bars around the letterboxed game.</summary>
     public string LetterboxColor { get; set; } = "#000000";
 
-    /// <summary>Window title by language code.</summary>
-    public Dictionary<string, string> Title { get; set; } = new();
+    /// <summary>The localised text the window's title shows: the game's name, the same as on the home sign.</summary>
+    public const string TitleKey = "Game/Title";
 
-    /// <summary>The title in a language, falling back to any title, then to the program's name.</summary>
-    public string TitleFor(string language) =>
-        Title.TryGetValue(language, out var t) ? t : Title.Values.FirstOrDefault() ?? "Fennick";
+    /// <summary>The window's title in the current language; the program's name when the texts lack it.</summary>
+    public static string Title() => Localization.HasKey(TitleKey) ? Localization.Get(TitleKey) : "Fennick's Kitchen";
 
     /// <summary>Reads the settings; a missing file gives the defaults, a damaged one an error naming it.</summary>
     public static WindowSettings Load(string contentRoot)

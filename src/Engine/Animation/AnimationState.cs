@@ -9,6 +9,8 @@ namespace Engine;
 public sealed class AnimationState
 {
     private readonly List<TrackEntry?> tracks = new();
+    private readonly Stack<TrackEntry> pool = new();
+    private readonly List<TrackEntry> retired = new();
 
     /// <summary>The animations that may be played.</summary>
     public SkeletonData? Data { get; set; }
@@ -40,11 +42,14 @@ public sealed class AnimationState
         var animation = Find(name);
         if (animation == null || track < 0)
             return null;
-        var entry = new TrackEntry(track, animation, loop);
+        var entry = Take(track, animation, loop);
         var old = Slot(track);
         tracks[track] = entry;
         if (old != null)
+        {
             RaiseEnd(old);
+            Retire(old);
+        }
         if (tracks[track] == entry)
             RaiseStart(entry);
         return entry;
@@ -73,7 +78,8 @@ public sealed class AnimationState
         }
         while (last.next != null)
             last = last.next;
-        var entry = new TrackEntry(track, animation, loop) { Delay = delay > 0 ? delay : Math.Max(last.Duration + delay, 0f) };
+        var entry = Take(track, animation, loop);
+        entry.Delay = delay > 0 ? delay : Math.Max(last.Duration + delay, 0f);
         last.next = entry;
         return entry;
     }
@@ -86,6 +92,7 @@ public sealed class AnimationState
             return;
         tracks[track] = null;
         RaiseEnd(old);
+        Retire(old);
     }
 
     /// <summary>Stops every track.</summary>
@@ -98,6 +105,10 @@ public sealed class AnimationState
     /// <summary>Advances every track by seconds (times <see cref="TimeScale"/>), raising the events passed.</summary>
     public void Update(float seconds)
     {
+        // Entries that ended before this update are free again: no handler of this update can still hold them.
+        foreach (var r in retired)
+            pool.Push(r);
+        retired.Clear();
         var dt = (double)seconds * TimeScale;
         if (dt <= 0)
             return;
@@ -124,6 +135,7 @@ public sealed class AnimationState
             tracks[track] = next;
             e.next = null;
             RaiseEnd(e);
+            Retire(e);
             if (tracks[track] != next)
                 return;
             RaiseStart(next);
@@ -211,6 +223,25 @@ public sealed class AnimationState
     {
         e.RaiseEnd();
         End?.Invoke(e);
+    }
+
+    private TrackEntry Take(int track, SkeletonAnimationData animation, bool loop)
+    {
+        var e = pool.Count > 0 ? pool.Pop() : new TrackEntry();
+        e.Init(track, animation, loop);
+        return e;
+    }
+
+    /// <summary>Sets an ended entry and whatever was queued behind it aside, to be reused from the next update on.</summary>
+    private void Retire(TrackEntry e)
+    {
+        for (var q = e; q != null;)
+        {
+            var n = q.next;
+            q.next = null;
+            retired.Add(q);
+            q = n;
+        }
     }
 
     private TrackEntry? Slot(int track)

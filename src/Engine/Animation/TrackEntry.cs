@@ -2,22 +2,39 @@ namespace Engine;
 
 /// <summary>
 /// One animation played (or queued) on a track of an <see cref="AnimationState"/>: its name, loop
-/// flag and times, and events raised for this play only.
+/// flag and times, and events raised for this play only. The state reuses an entry for a later
+/// animation once it has ended (after its End event), so a caller keeps it no longer than that.
 /// </summary>
 public sealed class TrackEntry
 {
-    internal TrackEntry(int track, SkeletonAnimationData animation, bool loop)
+    internal TrackEntry()
+    {
+        Animation = null!;
+    }
+
+    /// <summary>Makes the entry a fresh play of an animation on a track.</summary>
+    internal void Init(int track, SkeletonAnimationData animation, bool loop)
     {
         TrackIndex = track;
         Animation = animation;
         Loop = loop;
+        TimeScale = 1f;
+        Delay = 0;
+        trackTime = 0;
+        completions = 0;
+        fresh = true;
+        next = null;
+        Start = null;
+        End = null;
+        Complete = null;
+        Event = null;
     }
 
     /// <summary>The track it plays on.</summary>
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
     /// <summary>The animation played.</summary>
-    public SkeletonAnimationData Animation { get; }
+    public SkeletonAnimationData Animation { get; private set; }
 
     /// <summary>The animation's name.</summary>
     public string AnimationName => Animation.Name;

@@ -14,6 +14,17 @@ public static class MathUtil
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
     public static Vector3 LerpUnclamped(Vector3 a, Vector3 b, float t) => a + (b - a) * t;
 
+    /// <summary>A value that runs from 0 up to length and back again as t grows (a triangle wave).</summary>
+    public static float PingPong(float t, float length)
+    {
+        if (length <= 0)
+            return 0;
+        var m = t % (2 * length);
+        if (m < 0)
+            m += 2 * length;
+        return length - MathF.Abs(m - length);
+    }
+
     /// <summary>Where t lies between a and b, clamped to 0..1.</summary>
     public static float InverseLerp(float a, float b, float v) => a == b ? 0 : Clamp01((v - a) / (b - a));
 

@@ -36,6 +36,19 @@ public abstract class Renderer : Component, IFadable
     /// <summary>Drawing order inside the layer; higher is drawn later (on top).</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Sorts this renderer by depth among the depth-sorted renderers of the same layer and order:
+    /// the one standing higher on the screen (further back) is drawn first, as on an isometric map.
+    /// Renderers of that layer and order that are not depth-sorted are drawn before all of them.
+    /// </summary>
+    public bool DepthSorted { get; set; }
+
+    /// <summary>Moves the point this renderer sorts by, in world units up the screen (positive sorts it further back).</summary>
+    public float DepthOffset { get; set; }
+
+    /// <summary>The world height this renderer sorts by when <see cref="DepthSorted"/>: its object's position plus the offset.</summary>
+    public virtual float SortDepth => Transform.Position.Y + DepthOffset;
+
     /// <summary>Sort key: layer first, then order.</summary>
     public long SortKey => ((long)sortingLayerIndex << 32) + SortingOrder;
 }

@@ -47,6 +47,9 @@ public sealed class SceneRegistry
         return builds.Count - 1;
     }
 
+    /// <summary>The names of the registered scenes in build order.</summary>
+    public IEnumerable<string> Names => builds.Select(b => b.name);
+
     /// <summary>True when a scene of that name is registered.</summary>
     public bool Has(string name) => builds.Exists(b => b.name == name);
 

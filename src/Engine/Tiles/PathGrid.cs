@@ -70,6 +70,20 @@ public sealed class PathGrid
         return g;
     }
 
+    /// <summary>Changes whenever the walkable or blocked cells may have changed (cells set by code, or tiles of a followed layer).</summary>
+    public long Version
+    {
+        get
+        {
+            long stamp = codeVersion;
+            for (var i = 0; i < walkableLayers.Count; i++)
+                stamp += walkableLayers[i].Version;
+            for (var i = 0; i < blockedLayers.Count; i++)
+                stamp += blockedLayers[i].Version;
+            return stamp;
+        }
+    }
+
     /// <summary>Makes every cell holding a tile of the layer walkable.</summary>
     public void AddWalkableLayer(TileLayer layer)
     {
@@ -208,11 +222,7 @@ public sealed class PathGrid
 
     private void Refresh()
     {
-        long stamp = codeVersion;
-        for (var i = 0; i < walkableLayers.Count; i++)
-            stamp += walkableLayers[i].Version;
-        for (var i = 0; i < blockedLayers.Count; i++)
-            stamp += blockedLayers[i].Version;
+        var stamp = Version;
         if (stamp == denseStamp)
             return;
         denseStamp = stamp;

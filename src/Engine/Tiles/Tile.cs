@@ -44,4 +44,7 @@ public sealed record Tile
 
     /// <summary>Mirrors the picture top to bottom.</summary>
     public bool FlipY { get; init; }
+
+    /// <summary>On a depth-sorted layer, moves the point the tile sorts by, in world units up the screen (flat ground pieces sort far back, a chair back just in front of its seat).</summary>
+    public float DepthOffset { get; init; }
 }

@@ -6,6 +6,9 @@ namespace Engine;
 /// One layer of a <see cref="TileGrid"/>: at most one tile per cell, cells of any sign, drawn with
 /// the layer's drawing layer, order and tint. The layer lives on a child object of the grid named
 /// like the layer, so switching that object off hides the layer (its tiles stay readable).
+/// A <see cref="Renderer.DepthSorted"/> layer sorts each tile by its cell's height on the screen
+/// (plus the tile's depth offset) among the other depth-sorted renderers of its drawing layer and
+/// order, so characters walk behind and in front of its pieces.
 /// </summary>
 public sealed class TileLayer : Renderer
 {
@@ -128,6 +131,9 @@ public sealed class TileLayer : Renderer
             results.Add(c);
         results.Sort(start, results.Count - start, Grid.DrawOrder);
     }
+
+    /// <summary>The world height a tile on a cell sorts by on a depth-sorted layer.</summary>
+    public float TileSortDepth(Vector2Int cell, Tile tile) => Grid.CellToWorld(cell).Y + tile.DepthOffset;
 
     internal void Attach(TileGrid owner) => grid = owner;
 

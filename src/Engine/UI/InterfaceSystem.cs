@@ -97,7 +97,8 @@ internal static class InterfaceSystem
 
     private static int Compare(Canvas a, InterfaceDrawStage stage, long key, int seq)
     {
-        var s = a.Stage.CompareTo(stage);
+        // Compared as numbers: an enumeration's own CompareTo boxes its argument.
+        var s = ((int)a.Stage).CompareTo((int)stage);
         if (s != 0)
             return s;
         var k = a.SortKey.CompareTo(key);

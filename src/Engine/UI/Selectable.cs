@@ -43,10 +43,11 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
     public bool IsPressed => pressPointer >= 0;
 
     /// <summary>True when the control is interactable, running, and no canvas group above forbids it.</summary>
-    public bool IsInteractable()
+    public bool IsInteractable() => interactable && IsActiveAndEnabled && GroupsAllowInput();
+
+    /// <summary>True when no canvas group above the control holds input off.</summary>
+    protected bool GroupsAllowInput()
     {
-        if (!interactable || !IsActiveAndEnabled)
-            return false;
         for (var rt = RectTransform; rt != null; rt = rt.ParentRectTransform)
         {
             var g = rt.group;

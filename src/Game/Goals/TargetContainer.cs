@@ -7,7 +7,7 @@ namespace Fennick;
 public sealed class TargetContainer : Component
 {
     /// <summary>Template of one goal display (it carries a <see cref="TargetObject"/>).</summary>
-    public string targetPrefab = "GoalDisplay";
+    public string targetPrefab = LevelScreenTemplates.GoalDisplayName;
 
     /// <summary>A preview outside the level scene: it reads the level record itself and registers nothing.</summary>
     public bool tempGUI;

@@ -43,6 +43,8 @@ public static class LaunchScene
 
         private static IEnumerator Run()
         {
+            // The first frame only shows the screen; the online work (and the back end's start) follows.
+            yield return null;
             OnlineStartup.RequestCustomData();
             var load = SceneManager.LoadSceneAsync(HomeScene.Name);
             load.AllowSceneActivation = false;

@@ -100,7 +100,8 @@ public partial class LevelManager
         moves.value = 0;
         if (!skipping)
             yield return Wait1;
-        while (trailsInFlight > 0)
+        // The trails land within their flight; a trail lost on the way (its object taken away) holds nothing up for long.
+        for (var waited = 0f; trailsInFlight > 0 && waited < TrailEffect.FlightSeconds * 4; waited += Time.DeltaTime)
             yield return null;
 
         if (field != null)

@@ -42,7 +42,7 @@ public sealed partial class LifeShop
         wait.RectTransform.AnchoredPosition = new Vector2(0, -70);
         wait.Color = new Color(0.35f, 0.2f, 0.1f, 1);
 
-        Row(panel.Transform, "CoinRow", -120, "heart", Localization.Get("LifeShop/Refill"), "button_orange", out var buy);
+        Row(panel.Transform, "CoinRow", -120, "heart", Localization.Get("LifeShop/Refill", ("COUNT", GameSettings.Instance.CapOfLife)), "button_orange", out var buy);
         var coin = UiFactory.CreateImage(buy.Transform, "Coin", "coin", new Vector2(52, 52));
         coin.RectTransform.AnchoredPosition = new Vector2(-70, 0);
         coin.RaycastTarget = false;

@@ -30,6 +30,7 @@ public sealed partial class LifeShop : PopupBase
     public const string AdSituation = "FreeLife";
 
     private float _timer;
+    private int shownAdsLeft = -1, shownLives = -1;
 
     /// <summary>The time to the next life as the life timer shows it.</summary>
     public string value = "";
@@ -62,6 +63,9 @@ public sealed partial class LifeShop : PopupBase
         adButton?.OnClick.AddListener(ClickAd);
         coinButton?.OnClick.AddListener(ClickCoins);
         moneyButton?.OnClick.AddListener(ClickMoney);
+        ActionRefusal.Wire(adButton, ClickAd);
+        ActionRefusal.Wire(coinButton, ClickCoins);
+        ActionRefusal.Wire(moneyButton, ClickMoney);
         Part<Button>("Panel/Close")?.OnClick.AddListener(ClickClose);
     }
 
@@ -84,6 +88,7 @@ public sealed partial class LifeShop : PopupBase
             CheckAdButton();
         SetupMoneyButton();
         RefreshLives();
+        RefreshCoinButton();
     }
 
     /// <summary>Runs the countdowns once a second of real time while the shop is open.</summary>
@@ -96,16 +101,31 @@ public sealed partial class LifeShop : PopupBase
         if (AdsLeftToday > 0)
             CheckAdButton();
         RefreshLives();
+        RefreshCoinButton();
+        if (moneyButton != null)
+            moneyButton.Interactable = CanBuyWithMoney;
     }
 
     /// <summary>Free-life adverts still available today.</summary>
     public int AdsLeftToday => GameSettings.Instance.powerAdTimesOneDay - UserData.gameData.powerAdTimes;
+
+    /// <summary>True when the player holds as many lives as the timer refills to: nothing here would help then.</summary>
+    public static bool LivesFull => UserData.gameData.life >= GameSettings.Instance.CapOfLife;
 
     /// <summary>True when the advert button can be pressed now.</summary>
     public bool IsAdReady => adButton != null && adButton.Interactable && adPart != null && adPart.ActiveSelf;
 
     /// <summary>True when the money button can be pressed now.</summary>
     public bool IsMoneyReady => moneyButton != null && moneyButton.Interactable;
+
+    /// <summary>True when the coin button can be pressed now.</summary>
+    public bool IsCoinReady => coinButton != null && coinButton.Interactable;
+
+    private static double AdWaitSeconds => (UserData.gameData.dateOfLifeAdNext - TimeManager.Now).TotalSeconds;
+
+    private bool CanWatchAd => AdsLeftToday > 0 && AdWaitSeconds <= 0 && !LivesFull;
+
+    private static bool CanBuyWithMoney => UserData.gameData.buyLifePriceCount < DailyMoneyLimit && !LivesFull;
 
     /// <summary>The wait shown on the advert button (empty when it can be pressed).</summary>
     public string AdWaitText => adTimeLabel?.Text ?? "";
@@ -116,14 +136,17 @@ public sealed partial class LifeShop : PopupBase
     /// <summary>Shows the wait before the next free-life advert, or readies the button.</summary>
     public void CheckAdButton()
     {
-        var left = (UserData.gameData.dateOfLifeAdNext - TimeManager.Now).TotalSeconds;
+        var left = AdWaitSeconds;
         var waiting = left > 0;
         if (adTimeLabel != null)
             adTimeLabel.Text = waiting ? LifeTimer.FormatWait(left) : "";
         if (adButton != null)
-            adButton.Interactable = !waiting;
-        if (adLeftLabel != null)
-            adLeftLabel.Text = Localization.Get("LifeShop/FreeLeft", ("COUNT", AdsLeftToday));
+            adButton.Interactable = CanWatchAd;
+        if (adLeftLabel != null && (AdsLeftToday != shownAdsLeft || adLeftLabel.Text.Length == 0))
+        {
+            shownAdsLeft = AdsLeftToday;
+            adLeftLabel.Text = Localization.Get("LifeShop/FreeLeft", ("COUNT", shownAdsLeft));
+        }
     }
 
     /// <summary>Starts the day's money purchases afresh when the day changed, shows the price and enables the button below the daily limit.</summary>
@@ -141,16 +164,26 @@ public sealed partial class LifeShop : PopupBase
         sign?.SetActive(!usd);
         signUS?.SetActive(usd);
         if (moneyButton != null)
-            moneyButton.Interactable = data.buyLifePriceCount < DailyMoneyLimit;
+            moneyButton.Interactable = CanBuyWithMoney;
         if (moneyLeftLabel != null)
             moneyLeftLabel.Text = Localization.Get("LifeShop/MoneyLeft", ("COUNT", Math.Max(0, DailyMoneyLimit - data.buyLifePriceCount)));
     }
 
-    /// <summary>Watches a rewarded advert for one life.</summary>
+    /// <summary>Watches a rewarded advert for one life; at full lives, or while the next advert is not due, says why not.</summary>
     public void ClickAd()
     {
-        if (!IsAdReady)
+        if (adPart == null || !adPart.ActiveSelf || AdsLeftToday <= 0)
             return;
+        if (LivesFull)
+        {
+            ActionRefusal.Explain("LifeShop/Full");
+            return;
+        }
+        if (AdWaitSeconds > 0)
+        {
+            ActionRefusal.Explain("LifeShop/AdWait", ("TIME", LifeTimer.FormatWait(AdWaitSeconds)));
+            return;
+        }
         AdManager.Instance.ShowVideo(AdSituation, () =>
         {
             var data = UserData.gameData;
@@ -168,12 +201,20 @@ public sealed partial class LifeShop : PopupBase
         });
     }
 
-    /// <summary>Refills all lives for coins (the coin shop opens when coins are short).</summary>
+    /// <summary>Refills all lives for coins; at full lives says so, and with too few coins says so and opens the coin shop.</summary>
     public void ClickCoins()
     {
+        if (LivesFull)
+        {
+            ActionRefusal.Explain("LifeShop/Full");
+            return;
+        }
         var price = GameSettings.Instance.refillLifeCost;
         if (!GameManager.Instance.Purchasing(price))
+        {
+            ActionRefusal.Explain(ActionRefusal.NotEnoughCoins);
             return;
+        }
         var data = UserData.gameData;
         var cap = GameSettings.Instance.CapOfLife;
         data.AddLife(cap);
@@ -184,11 +225,19 @@ public sealed partial class LifeShop : PopupBase
         Close();
     }
 
-    /// <summary>Buys two lives with money through the store (confirmed first off a phone; a failure shows tip 1).</summary>
+    /// <summary>Buys two lives with money through the store (confirmed first off a phone; a failure shows tip 1); at full lives, or past the day's purchases, says why not.</summary>
     public void ClickMoney()
     {
-        if (!IsMoneyReady)
+        if (LivesFull)
+        {
+            ActionRefusal.Explain("LifeShop/Full");
             return;
+        }
+        if (!CanBuyWithMoney)
+        {
+            ActionRefusal.Explain("LifeShop/MoneyLimit");
+            return;
+        }
         Billing.Buy(ProductId, Localization.Get("LifeShop/BuyTwo"), MoneyPriceText, () =>
         {
             var data = UserData.gameData;
@@ -206,11 +255,21 @@ public sealed partial class LifeShop : PopupBase
 
     private static bool IsDollars => PlatformManager.Instance.GetCurrencyCode() == CurrencyCode.USD;
 
+    private void RefreshCoinButton()
+    {
+        if (coinButton != null)
+            coinButton.Interactable = !LivesFull && UserData.gameData.coins >= GameSettings.Instance.refillLifeCost;
+    }
+
     private void RefreshLives()
     {
         value = LifeTimer.Instance.value;
-        if (livesLabel != null)
-            livesLabel.Text = UserData.gameData.life.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var lives = UserData.gameData.life;
+        if (livesLabel != null && (lives != shownLives || livesLabel.Text.Length == 0))
+        {
+            shownLives = lives;
+            livesLabel.Text = lives.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         if (timerLabel != null)
             timerLabel.Text = value;
     }

@@ -21,7 +21,27 @@ public sealed class LifeTimer : ComponentSingleton<LifeTimer>
     private float _timer = 1f;
 
     /// <summary>The text life displays show: the time to the next life, or the "full" text.</summary>
-    public string value = "";
+    public string value
+    {
+        get
+        {
+            // The countdown is written out only when a display reads it, so a screen without one makes no text.
+            if (!double.IsNaN(waitToShow))
+            {
+                shownText = FormatWait(waitToShow);
+                waitToShow = double.NaN;
+            }
+            return shownText;
+        }
+        set
+        {
+            shownText = value ?? "";
+            waitToShow = double.NaN;
+        }
+    }
+
+    private string shownText = "";
+    private double waitToShow = double.NaN;
 
     /// <summary>Seconds to refill one life.</summary>
     public float TotalTimeForRestLife => _totalTimeForRestLife;
@@ -61,7 +81,7 @@ public sealed class LifeTimer : ComponentSingleton<LifeTimer>
         if (cap - data.life > owed)
             data.Life = cap - owed < 6 ? cap - owed : cap;
         if (left > 0)
-            value = FormatWait(left % _totalTimeForRestLife);
+            waitToShow = left % _totalTimeForRestLife;
     }
 
     /// <summary>Moves the refill reference for lives just spent (the lives already taken off).</summary>
@@ -96,9 +116,10 @@ public sealed class LifeTimer : ComponentSingleton<LifeTimer>
     public static string FormatWait(double seconds)
     {
         var s = (long)Math.Floor(seconds);
+        // Formatted without boxing the numbers: a running countdown makes only its new text.
         return seconds > 3600
-            ? string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", s / 3600, s % 3600 / 60, s % 60)
-            : string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", s / 60, s % 60);
+            ? string.Create(CultureInfo.InvariantCulture, $"{s / 3600:00}:{s % 3600 / 60:00}:{s % 60:00}")
+            : string.Create(CultureInfo.InvariantCulture, $"{s / 60:00}:{s % 60:00}");
     }
 
     private static void TakePendingLife(GameData data)

@@ -34,6 +34,9 @@ public sealed class HomeMenu : Component
     /// <summary>The settings button, which opens the music and sound switches.</summary>
     public Button? settingsBtn;
 
+    /// <summary>The canteen building, which opens the restaurant.</summary>
+    public Button? canteenBtn;
+
     /// <summary>Hooks up the buttons.</summary>
     protected override void Awake()
     {
@@ -42,6 +45,7 @@ public sealed class HomeMenu : Component
         lifePlus?.OnClick.AddListener(OpenLifeShop);
         lifePanel?.OnClick.AddListener(OpenLifeShop);
         settingsBtn?.OnClick.AddListener(OpenSettings);
+        canteenBtn?.OnClick.AddListener(OpenRestaurant);
     }
 
     /// <summary>
@@ -70,6 +74,14 @@ public sealed class HomeMenu : Component
                     OrviFramework.PopupManager.Instance.ShowDialog(GameManager.PlayMenuDialogName);
                 break;
         }
+    }
+
+    /// <summary>Opens the restaurant.</summary>
+    public void OpenRestaurant()
+    {
+        if (PopupManager.HasInstance && PopupManager.Instance.IsShowing)
+            return;
+        SceneOpener.OpenScene(RestaurantScene.Name);
     }
 
     /// <summary>Opens the shop.</summary>

@@ -61,7 +61,14 @@ public static class HomeScene
         var sign = UiFactory.CreateImage(canteen.Transform, "Sign", "panel_light", new Vector2(300, 64));
         sign.RectTransform.AnchoredPosition = new Vector2(-40, -222);
         sign.RaycastTarget = false;
-        PopupViews.Text(sign.Transform, "Text", Localization.Get("Home/CanteenSoon"), 28, new Vector2(280, 56), Vector2.Zero);
+        PopupViews.Text(sign.Transform, "Text", Localization.Get("Home/Canteen"), 28, new Vector2(280, 56), Vector2.Zero);
+        // The building opens the restaurant.
+        canteen.RaycastTarget = true;
+        var enter = canteen.GameObject.AddComponent<Button>();
+        enter.TargetGraphic = canteen;
+        enter.PressedScale = 0.97f;
+        enter.ClickSound = "Click";
+        menu.canteenBtn = enter;
 
         var play = PopupViews.Button(safe, "Play", "button_green", new Vector2(440, 160), "", Vector2.Zero);
         play.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(440, 160), new Vector2(0, 220));

@@ -24,14 +24,22 @@ public sealed class LevelCounter : Component
     /// <summary>Writes the number when shown.</summary>
     protected override void OnEnable() => Refresh();
 
-    /// <summary>Writes the number again.</summary>
+    private int shownLevel = -1;
+    private string? shownLanguage;
+    private bool shownAllWon;
+
+    /// <summary>Writes the number again when it (or the language) changed since it was last written.</summary>
     public void Refresh()
     {
         label ??= GetComponent<Label>();
-        if (label == null)
+        var level = ShownLevel;
+        var language = Localization.CurrentLanguageCode;
+        var allWon = LevelManager.Instance == null && LevelLimits.AllLevelsWon(UserData.levelDB.currentLevel);
+        if (label == null || (level == shownLevel && language == shownLanguage && allWon == shownAllWon))
             return;
-        label.Text = LevelManager.Instance == null && LevelLimits.AllLevelsWon(UserData.levelDB.currentLevel)
-            ? Localization.Get(allWonKey)
-            : Localization.Get(textKey, ("LEVEL_ID", ShownLevel));
+        shownLevel = level;
+        shownLanguage = language;
+        shownAllWon = allWon;
+        label.Text = allWon ? Localization.Get(allWonKey) : Localization.Get(textKey, ("LEVEL_ID", level));
     }
 }

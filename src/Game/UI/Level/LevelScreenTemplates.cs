@@ -14,6 +14,12 @@ public static class LevelScreenTemplates
     /// <summary>Template of a block's burst of colour c is this name followed by c.</summary>
     public const string BlockBurstPrefix = "EF_Block_";
 
+    /// <summary>Template of one display of the level's goal panel.</summary>
+    public const string GoalDisplayName = "GoalDisplay";
+
+    /// <summary>Template of one unfinished goal listed by the loss popup.</summary>
+    public const string FailedGoalDisplayName = "GoalDisplayFail";
+
     private static World? registeredIn;
 
     /// <summary>Registers the templates in the current world unless done already.</summary>
@@ -23,7 +29,8 @@ public static class LevelScreenTemplates
             return;
         registeredIn = World.Current;
         var t = World.Current.Templates;
-        t.Register("GoalDisplay", BuildGoalDisplay);
+        t.Register(GoalDisplayName, BuildGoalDisplay<TargetObject>);
+        t.Register(FailedGoalDisplayName, BuildGoalDisplay<TargetObjectFail>);
         t.Register(TargetObject.FlyingPictureName, BuildFlyingPicture);
         t.Register(CoinManager.CoinName, BuildCoin);
         t.Register(LevelManager.WinTrailName, BuildWinTrail);
@@ -35,7 +42,7 @@ public static class LevelScreenTemplates
         }
     }
 
-    private static void BuildGoalDisplay(GameObject root)
+    private static void BuildGoalDisplay<T>(GameObject root) where T : TargetObject, new()
     {
         var rt = root.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(92, 106);
@@ -51,7 +58,7 @@ public static class LevelScreenTemplates
         check.RectTransform.AnchoredPosition = new Vector2(0, -32);
         check.RaycastTarget = false;
         check.GameObject.SetActive(false);
-        var target = root.AddComponent<TargetObject>();
+        var target = root.AddComponent<T>();
         target.image = icon;
         target.countUI = count;
         target.check = check.GameObject;

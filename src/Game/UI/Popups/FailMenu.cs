@@ -30,8 +30,11 @@ public sealed class FailMenu : Popup
     /// <summary>The lives left.</summary>
     public Label? livesText;
 
-    /// <summary>The goals left, as shown on the panel.</summary>
-    public Label? goalsText;
+    /// <summary>Where the unfinished goals of the level are listed, one display each.</summary>
+    public Transform? goalList;
+
+    /// <summary>The displays listed in <see cref="goalList"/>.</summary>
+    public readonly List<TargetObjectFail> goalDisplays = new();
 
     /// <summary>Refreshes the offer icon and spends the life of the loss.</summary>
     public override void ShowBeforeAnimation()
@@ -47,8 +50,28 @@ public sealed class FailMenu : Popup
             title.Text = Localization.Get("Level/Title", ("LEVEL_ID", LevelManager.Instance?.levelNum ?? level));
         if (livesText != null)
             livesText.Text = UserData.gameData.life.ToString(CultureInfo.InvariantCulture);
-        if (goalsText != null && LevelManager.Instance is { } lm)
-            goalsText.Text = Localization.Get("Popup/GoalsLeft", ("PERCENT", (int)MathF.Round((1f - lm.GoalPercent()) * 100f)));
+        ListUnfinishedGoals();
+    }
+
+    /// <summary>Lists the goals of the level in play with the count each still needed; finished goals hide themselves.</summary>
+    public void ListUnfinishedGoals()
+    {
+        foreach (var d in goalDisplays)
+            if (d)
+                GameObject.Destroy(d.GameObject);
+        goalDisplays.Clear();
+        if (goalList == null || LevelManager.Instance is not { } lm)
+            return;
+        foreach (var goal in lm.targetObjects)
+        {
+            if (goal == null || goal.TargetBind == null)
+                continue;
+            var obj = World.Current.Templates.Instantiate(LevelScreenTemplates.FailedGoalDisplayName, goalList);
+            if (obj.GetComponent<TargetObjectFail>() is not { } display)
+                continue;
+            display.ShowFrom(goal);
+            goalDisplays.Add(display);
+        }
     }
 
     /// <summary>Counts the loss towards the special offer, which opens on every third loss from level 10 on.</summary>

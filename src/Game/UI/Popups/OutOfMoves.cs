@@ -75,6 +75,7 @@ public sealed class OutOfMoves : PopupBase
     protected override void AwakeProc()
     {
         btnGold?.OnClick.AddListener(BuyWithCoins);
+        ActionRefusal.Wire(btnGold, BuyWithCoins);
         btnFree?.OnClick.AddListener(WatchAdvert);
         btnClose?.OnClick.AddListener(Decline);
     }
@@ -102,14 +103,17 @@ public sealed class OutOfMoves : PopupBase
         RefreshCoins();
     }
 
-    /// <summary>Buys a continue with coins; too few coins opens the shop and leaves the offer as it is.</summary>
+    /// <summary>Buys a continue with coins; too few coins says so, opens the shop and leaves the offer as it is.</summary>
     public void BuyWithCoins()
     {
         if (!IsOpenForInput())
             return;
         var price = GameSettings.Instance.continuePrice;
         if (!GameManager.Instance.Purchasing(price))
+        {
+            ActionRefusal.Explain(ActionRefusal.NotEnoughCoins);
             return;
+        }
         TrackHelper.CoinConsume("buy_steps", price, UserData.gameData.coins);
         Continue(false);
     }
@@ -164,16 +168,21 @@ public sealed class OutOfMoves : PopupBase
             lm.GameState = GameState.GameOver;
     }
 
-    /// <summary>Keeps the coin count fresh while the shop may have added coins.</summary>
+    /// <summary>Keeps the coin count and the coin button fresh while the shop may have added coins.</summary>
     protected override void Update() => RefreshCoins();
+
+    private int shownCoins = -1;
 
     private void RefreshCoins()
     {
-        if (coinsPriceGUI == null)
+        var coins = UserData.gameData.coins;
+        // The coin button looks switched off while the coins do not cover the price; a tap then says so.
+        if (btnGold != null)
+            btnGold.Interactable = coins >= Price;
+        if (coinsPriceGUI == null || coins == shownCoins)
             return;
-        var coins = UserData.gameData.coins.ToString(CultureInfo.InvariantCulture);
-        if (coinsPriceGUI.Text != coins)
-            coinsPriceGUI.Text = coins;
+        shownCoins = coins;
+        coinsPriceGUI.Text = coins.ToString(CultureInfo.InvariantCulture);
     }
 
     private bool IsOpenForInput() => GameObject.ActiveSelf && !IsClosing;

@@ -67,7 +67,7 @@ public static class ResultPopupTemplates
     private static void BuildLose(GameObject root)
     {
         PopupViews.Root(root);
-        var panel = PopupViews.Panel(root.Transform, new Vector2(640, 900), Localization.Get("Level/Lose"), -20);
+        var panel = PopupViews.Panel(root.Transform, new Vector2(640, 920), Localization.Get("Level/Lose"), -20);
         var p = panel.Transform;
         var menu = root.AddComponent<FailMenu>();
         menu.animator = PopupViews.ShowAnimation(root);
@@ -82,15 +82,27 @@ public static class ResultPopupTemplates
         lives.RectTransform.AnchoredPosition = new Vector2(0, 30);
         PopupViews.Text(lives.Transform, "Caption", Localization.Get("Popup/LivesLeft"), 30, new Vector2(200, 60), new Vector2(-30, 0));
         menu.livesText = PopupViews.Text(lives.Transform, "Count", "0", 36, new Vector2(60, 60), new Vector2(105, 0));
-        menu.goalsText = PopupViews.Text(p, "Goals", "", 32, new Vector2(460, 50), new Vector2(0, -55));
-        BoosterViews.BuildRow(p, new Vector2(0, -165));
+        var goals = UiFactory.CreateImage(p, "Goals", "panel_light", new Vector2(500, 150));
+        goals.RectTransform.AnchoredPosition = new Vector2(0, -80);
+        goals.RaycastTarget = false;
+        PopupViews.Text(goals.Transform, "Caption", Localization.Get("Popup/GoalsLeft"), 26, new Vector2(460, 34), new Vector2(0, 52));
+        var list = UiFactory.CreateObject(goals.Transform, "List", new Vector2(460, 106));
+        list.AnchoredPosition = new Vector2(0, -14);
+        var grid = list.GameObject.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(92, 106);
+        grid.Spacing = new Vector2(12, 0);
+        grid.Constraint = GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 1;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        menu.goalList = list.Transform;
+        BoosterViews.BuildRow(p, new Vector2(0, -228));
 
         menu.specialIcon = SpecialOfferIcon.Build(p, new Vector2(-235, 305));
         menu.specialIcon.button!.OnClick.AddListener(menu.OpenSpecialOffer);
 
-        var home = PopupViews.Button(p, "Home", "button_blue", new Vector2(250, 120), Localization.Get("Popup/Home"), new Vector2(-145, -340));
+        var home = PopupViews.Button(p, "Home", "button_blue", new Vector2(250, 120), Localization.Get("Popup/Home"), new Vector2(-145, -358));
         home.OnClick.AddListener(menu.Home);
-        var retry = PopupViews.Button(p, "Retry", "button_green", new Vector2(250, 120), Localization.Get("Level/Retry"), new Vector2(145, -340));
+        var retry = PopupViews.Button(p, "Retry", "button_green", new Vector2(250, 120), Localization.Get("Level/Retry"), new Vector2(145, -358));
         retry.OnClick.AddListener(menu.Retry);
     }
 }

@@ -3,14 +3,14 @@ using Engine;
 namespace Fennick;
 
 /// <summary>
-/// A developer shortcut to one screen of the play loop, for screenshots and checks: the play menu
-/// or the settings on the home screen, or in a level, once play has started, the win popup, the
-/// loss popup or the out-of-moves offer.
+/// A developer shortcut to one screen of the play loop, for screenshots and checks: the play menu,
+/// the settings or the lives shop on the home screen, or in a level, once play has started, the win
+/// popup, the loss popup, the out-of-moves offer or the pause panel.
 /// </summary>
 public sealed class ScreenPreview : Component
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens)];
+    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "lifeshop", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens).Concat(CanteenPreview.Screens).Concat(BoosterPreview.Screens)];
 
     /// <summary>The screen to open.</summary>
     public string screen = "";
@@ -47,9 +47,13 @@ public sealed class ScreenPreview : Component
             if (GameObject.Find("HomeMenu") is not { } home || home.GetComponent<HomeMenu>() is not { } menu)
                 return;
             done = true;
-            if (screen == "settings")
+            if (CanteenPreview.Screens.Contains(screen))
+                CanteenPreview.Open(screen);
+            else if (screen == "settings")
                 menu.OpenSettings();
-            else if (!MetaPreview.Open(screen))
+            else if (screen == "lifeshop")
+                menu.OpenLifeShop();
+            else if (!MetaPreview.Open(screen) && !BoosterPreview.Open(screen))
                 menu.OnStartClick();
             return;
         }

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Engine;
+using OrviFramework;
+
+namespace Fennick;
+
+public sealed partial class CanteenManager
+{
+    /// <summary>The first seated customer still waiting to order, taken off the queue.</summary>
+    public bool TakeOrder(out AICustomer customer)
+    {
+        while (orderQueue.Count > 0)
+        {
+            customer = orderQueue.Dequeue();
+            if (customer.IsActiveAndEnabled && customer.curState == CustomerState.SitDown && customer.meal == MealStep.WaitingToOrder)
+            {
+                customer.meal = MealStep.Ordering;
+                return true;
+            }
+        }
+        customer = null!;
+        return false;
+    }
+
+    /// <summary>The first customer still waiting for the bill, taken off the queue.</summary>
+    public bool TakeBilling(out AICustomer customer)
+    {
+        while (billingQueue.Count > 0)
+        {
+            customer = billingQueue.Dequeue();
+            if (customer.IsActiveAndEnabled && customer.curState == CustomerState.SitDown && customer.meal == MealStep.WaitingForBill)
+                return true;
+        }
+        customer = null!;
+        return false;
+    }
+
+    /// <summary>
+    /// The customer's order among the dishes the kitchen knows: mostly one the store holds (not
+    /// promised to another table), sometimes any; 0 when the store cannot serve it (the customer
+    /// is then disappointed). A dish that can be served is set aside for this customer.
+    /// </summary>
+    public int ChooseDish(AICustomer customer)
+    {
+        var learned = LearnedFoods();
+        var data = UserData.canteenData;
+        var stocked = new List<int>();
+        foreach (var food in learned)
+            if (data.StoreCount(food) - reserved.GetValueOrDefault(food) > 0)
+                stocked.Add(food);
+        int choice;
+        if (stocked.Count > 0 && Rand.Chance(RestaurantSettings.Instance.stockedChoice))
+            choice = stocked[Rand.Range(0, stocked.Count)];
+        else if (learned.Count > 0)
+            choice = learned[Rand.Range(0, learned.Count)];
+        else
+            choice = 0;
+        customer.orderFood = choice;
+        Bubble?.Invoke(customer, DishPicture(choice), null);
+        if (choice == 0 || !stocked.Contains(choice))
+            return 0;
+        reserved[choice] = reserved.GetValueOrDefault(choice) + 1;
+        return choice;
+    }
+
+    /// <summary>Gives back a dish set aside for an order that will not be served.</summary>
+    public void CancelReservation(int food)
+    {
+        if (food == 0 || !reserved.TryGetValue(food, out var n))
+            return;
+        if (n <= 1)
+            reserved.Remove(food);
+        else
+            reserved[food] = n - 1;
+    }
+
+    /// <summary>The kitchen hands the waiter the ordered dish, out of the store; false when the store no longer holds it.</summary>
+    public bool TakeFromKitchen(AIWaiter waiter)
+    {
+        var food = waiter.carriedFood;
+        var data = UserData.canteenData;
+        if (food == 0 || data.StoreCount(food) <= 0)
+            return false;
+        CancelReservation(food);
+        data.UpdateStoreFood(food, -1);
+        data.DataChanged();
+        return true;
+    }
+
+    /// <summary>A dish the waiter could not serve goes back into the store.</summary>
+    public void ReturnDish(AIWaiter waiter)
+    {
+        if (waiter.carriedFood == 0)
+            return;
+        if (waiter.curState == WaiterState.GoCustomerAndServe)
+            UserData.canteenData.UpdateStoreFood(waiter.carriedFood, 1);
+        else
+            CancelReservation(waiter.carriedFood);
+        waiter.carriedFood = 0;
+    }
+
+    /// <summary>The waiter puts the dish on the customer's table and the customer starts eating.</summary>
+    public void Serve(AIWaiter waiter, AICustomer customer)
+    {
+        _ = waiter;
+        DishShown?.Invoke(customer, true);
+        customer.StartEating();
+    }
+
+    /// <summary>A customer who has eaten asks for the bill.</summary>
+    public void OnCustomerAte(AICustomer customer)
+    {
+        customer.meal = MealStep.WaitingForBill;
+        billingQueue.Enqueue(customer);
+    }
+
+    /// <summary>The customer pays the dish's price (its base price times the settings' rate, rounded up) and leaves.</summary>
+    public void Pay(AICustomer customer)
+    {
+        var coins = DishPrice(customer.orderFood);
+        var data = UserData.gameData;
+        data.Coins = data.coins + coins;
+        TrackHelper.CoinAdd("restaurant", coins);
+        UserData.Save();
+        DishShown?.Invoke(customer, false);
+        Paid?.Invoke(customer, coins);
+        Bubble?.Invoke(customer, "rt_smile", null);
+        customer.UpdateSate(CustomerState.GoOut);
+    }
+
+    /// <summary>What a served dish earns.</summary>
+    public static int DishPrice(int food)
+    {
+        var foods = DataManager.Instance.Foods;
+        if (!foods.TryGetValue(food, out var define))
+            return 0;
+        return Math.Max(1, (int)MathF.Ceiling(define.Price * RestaurantSettings.Instance.priceRate - 1e-4f));
+    }
+
+    /// <summary>The dish is sold out: the customer says so and leaves.</summary>
+    public void SoldOut(AICustomer customer)
+    {
+        Bubble?.Invoke(customer, "rt_soldout", Localization.Get("Restaurant/SoldOut"));
+        customer.UpdateSate(CustomerState.GoOut);
+    }
+
+    /// <summary>Where a waiter stands to serve a customer: a walkable cell beside the chair (the chair itself when none is).</summary>
+    public Vector3 ServeSpot(AICustomer customer)
+    {
+        var chair = GetTargetPos(customer.targetPos2, customer.chairIndex);
+        Span<Vector2Int> around = [chair + new Vector2Int(-1, 0), chair + new Vector2Int(0, -1), chair + new Vector2Int(1, 0), chair + new Vector2Int(0, 1)];
+        foreach (var cell in around)
+            if (cell != customer.targetPos2 && pathGrid.IsWalkable(cell))
+                return GetRealPos(cell);
+        return customer.targetPos3;
+    }
+
+    /// <summary>The art kit's picture of a dish, or a plate of its kind when there is none.</summary>
+    public static string DishPicture(int food)
+    {
+        var name = CanteenTexts.Picture(food);
+        if (Engine.UI.InterfaceServices.Pictures?.TryGetSize(name, out _) == true)
+            return name;
+        return CanteenUtils.GetFoodType(food) switch
+        {
+            FoodType.Drink => "rt_dish_drink",
+            FoodType.Dessert => "rt_dish_dessert",
+            _ => "rt_dish_staple",
+        };
+    }
+
+    private static List<int> LearnedFoods()
+    {
+        DataManager.Instance.EnsureLoaded();
+        return CookbookManager.Instance.LearnedFoods();
+    }
+}

@@ -1,0 +1,94 @@
+using Engine;
+using Fennick;
+using OrviFramework;
+using PopupManager = OrviFramework.PopupManager;
+
+namespace Game.Tests;
+
+/// <summary>The reward, shop, VIP and task features reached from the home screen as a player reaches them.</summary>
+public sealed class HomeRewardsTests : IDisposable
+{
+    private readonly LoopTestWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    private static HomeSideButtons Side => GameObject.Find("HomeCanvas/SafeArea/SideButtons")!.GetComponent<HomeSideButtons>()!;
+
+    private static IEnumerable<string> Shown(List<SideButton> column) => column.Where(b => b.IsShown).Select(b => b.Name);
+
+    [Fact]
+    public void The_side_buttons_follow_their_rules()
+    {
+        Assert.Equal(HomeScene.Name, w.Scene);
+        Assert.Equal(["Shop", "SpecialOffer", "BonusSpin", "task_menu"], Shown(Side.right));
+        Assert.Equal(["Vip", "DailyReward"], Shown(Side.left));
+
+        var g = UserData.gameData;
+        UserData.levelDB.currentLevel = 12;
+        g.isBuySpecialOffer = true;
+        g.luckyWheelFreeTimes = 0;
+        g.luckyWheelTime = TimeManager.Now.Date;
+        g.AddVipBox(VipCards.Vip, 0);
+        g.AddDiscountTime(3, TimeManager.Now.AddHours(-1));
+        Side.Refresh();
+        Assert.Equal(["Shop", "task_menu"], Shown(Side.right));
+        Assert.Equal(["Vip", "VipBox", "SlotMachine", "DailyReward"], Shown(Side.left));
+        Assert.Equal("x4", Side["Shop"]!.badge!.Text);
+        Assert.Equal("23:00:00", Side["Shop"]!.timer!.Text);
+        Assert.Equal("1", Side["VipBox"]!.badge!.Text);
+
+        UserData.levelDB.currentLevel = 11;
+        Side.Refresh();
+        Assert.DoesNotContain("SlotMachine", Shown(Side.left));
+    }
+
+    [Fact]
+    public void Coins_bought_from_the_coin_plus_stay_after_a_restart()
+    {
+        var coins = UserData.gameData.coins;
+        GameObject.Find("HomeCanvas/HomeMenu")!.GetComponent<HomeMenu>()!.coinsPlus!.Click();
+        w.Driver.Seconds(0.5);
+        var shop = LoopTestWorld.Showing<ShopPanel>()!;
+        var pack = shop.cards.Single(c => c.GameObject.Name == "Gold0");
+        LoopTestWorld.Press(pack, "Buy");
+        w.Driver.Seconds(0.5);
+        LoopTestWorld.Press(LoopTestWorld.Showing<PurchaseConfirm>()!, "Panel/Buy");
+        w.Driver.Seconds(0.5);
+        var bought = ShopPanelSettings.Instance.goldList[0].gold;
+        Assert.Equal(coins + bought, UserData.gameData.coins);
+        LoopTestWorld.Press(LoopTestWorld.Showing<RewardPopup>()!, "Panel/Ok");
+        w.Driver.Seconds(0.5);
+        Assert.Null(LoopTestWorld.Showing<RewardPopup>());
+        Assert.Same(shop, LoopTestWorld.Showing<ShopPanel>());
+        LoopTestWorld.Press(shop, "Panel/Close");
+        w.Driver.Seconds(0.5);
+
+        Side["DailyReward"]!.button!.Click();
+        w.Driver.Seconds(0.5);
+        LoopTestWorld.Press(LoopTestWorld.Showing<DailyReward>()!, "Panel/Ok");
+        w.Driver.Seconds(0.5);
+        Side.Refresh();
+        Assert.DoesNotContain("DailyReward", Shown(Side.left));
+
+        using var again = w.Reopen();
+        var g = UserData.gameData;
+        Assert.Equal(coins + bought + DailyRewardSettings.Instance.days[0], g.coins);
+        Assert.True(g.hasPay);
+        Assert.Equal(0, g.currentRewardIndex);
+    }
+
+    [Fact]
+    public void Playing_a_level_counts_its_red_blocks_towards_the_weekly_task()
+    {
+        Assert.NotNull(Fennick.Task.Instance);
+        Field.AutoPlayOnLoad = true;
+        LevelManager.OnLevelLoaded += () =>
+        {
+            Field.AutoPlayOnLoad = true;
+            Field.Instance!.AIRestartsLevel = false;
+        };
+        w.PlayLevel(1);
+        w.WaitFor(() => LoopTestWorld.Result<Fennick.Popup>() != null || LoopTestWorld.Showing<OutOfMoves>() != null, 120, "the end of the level");
+        Assert.True(UserData.taskData.taskTargetCount > 0, "no red block was counted");
+    }
+}
