@@ -101,26 +101,28 @@ public sealed class BoostShop : PopupBase
     private static void Build(GameObject root)
     {
         PopupViews.Root(root, 0.6f);
-        var panel = PopupViews.Panel(root.Transform, new Vector2(600, 700), "");
+        var panel = PopupViews.Panel(root.Transform, new Vector2(600, 760), "");
         var p = panel.Transform;
         var shop = root.AddComponent<BoostShop>();
         shop.title = p.Find("Ribbon/Title")!.GameObject.GetComponent<Label>();
-        RewardViews.Rays(p, 360, new Vector2(0, 140)).Alpha = 0.55f;
-        PopupViews.Picture(p, "Slot", "booster_button", new Vector2(190, 190), new Vector2(0, 140));
-        shop.icon = PopupViews.Picture(p, "Icon", "cora", new Vector2(140, 140), new Vector2(0, 146));
-        var badge = PopupViews.Picture(p, "AmountBadge", "booster_badge", new Vector2(96, 64), new Vector2(82, 70));
+        RewardViews.Rays(p, 360, new Vector2(0, 160)).Alpha = 0.55f;
+        PopupViews.Picture(p, "Slot", "booster_button", new Vector2(190, 190), new Vector2(0, 160));
+        shop.icon = PopupViews.Picture(p, "Icon", "cora", new Vector2(140, 140), new Vector2(0, 166));
+        var badge = PopupViews.Picture(p, "AmountBadge", "booster_badge", new Vector2(96, 64), new Vector2(82, 90));
         shop.amount = PopupViews.Title(badge.Transform, "Amount", "x3", 34, new Vector2(86, 52));
-        shop.description = PopupViews.Text(p, "Description", "", 30, new Vector2(500, 110), new Vector2(0, -20));
+        shop.description = PopupViews.Text(p, "Description", "", 30, new Vector2(430, 110), new Vector2(0, -16));
         shop.description.BestFit = true;
         shop.description.MinFontSize = 20;
 
-        shop.goldBtn = PopupViews.Button(p, "Gold", "button_orange", new Vector2(250, 110), "", new Vector2(-135, -200));
-        PopupViews.Picture(shop.goldBtn.Transform, "Coin", "coin", new Vector2(54, 54), new Vector2(-70, 4));
-        shop.costText = RewardViews.Caption(shop.goldBtn.Transform, "Cost", "0", 40, new Vector2(130, 60), new Vector2(30, 4));
-        shop.freeBtn = PopupViews.Button(p, "Free", "button_green", new Vector2(250, 110), "", new Vector2(135, -200));
-        PopupViews.Picture(shop.freeBtn.Transform, "Video", "icon_video", new Vector2(60, 50), new Vector2(-72, 4));
-        RewardViews.Caption(shop.freeBtn.Transform, "Caption", Localization.Get("Booster/Free"), 36, new Vector2(130, 60), new Vector2(30, 4));
-        PopupViews.Text(p, "FreeNote", Localization.Get("Booster/FreeNote"), 24, new Vector2(250, 36), new Vector2(135, -278));
+        shop.goldBtn = PopupViews.Button(p, "Gold", "button_orange", new Vector2(200, 104), "", new Vector2(-112, -170));
+        PopupViews.Picture(shop.goldBtn.Transform, "Coin", "coin", new Vector2(50, 50), new Vector2(-55, 4));
+        shop.costText = RewardViews.Caption(shop.goldBtn.Transform, "Cost", "0", 38, new Vector2(110, 60), new Vector2(26, 4));
+        shop.freeBtn = PopupViews.Button(p, "Free", "button_green", new Vector2(200, 104), "", new Vector2(112, -170));
+        PopupViews.Picture(shop.freeBtn.Transform, "Video", "icon_video", new Vector2(54, 46), new Vector2(-56, 4));
+        RewardViews.Caption(shop.freeBtn.Transform, "Caption", Localization.Get("Booster/Free"), 34, new Vector2(110, 60), new Vector2(26, 4));
+        var note = PopupViews.Text(p, "FreeNote", Localization.Get("Booster/FreeNote"), 24, new Vector2(200, 34), new Vector2(112, -245));
+        note.BestFit = true;
+        note.MinFontSize = 16;
         PopupViews.Close(panel).OnClick.AddListener(shop.ClickClose);
         PopupViews.OpenClose(root);
     }

@@ -12,6 +12,9 @@ public sealed partial class TutorialGamePopup
     /// <summary>Room kept between the text bubble and the screen's edges, in interface units.</summary>
     public const float ScreenMargin = 24f;
 
+    /// <summary>Room the finger's hand takes right of the point it points at, in interface units.</summary>
+    public const float FingerRoom = 140f;
+
     private Item? fingerItem;
 
     /// <summary>Picks the items the window highlights (and the items framed with them) by its selection.</summary>
@@ -38,6 +41,9 @@ public sealed partial class TutorialGamePopup
                     fingerItem = m.items[^1];
                     break;
                 }
+                // No group touches the element now: the element itself is shown (the button leads on).
+                if (highlighted.Count == 0 && selectBeside.Length > 0 && First(field, selectBeside) is { } element)
+                    framed.Add(element);
                 break;
             case SelectionTypes.SelectBonus:
                 foreach (var it in field.items)
@@ -113,6 +119,17 @@ public sealed partial class TutorialGamePopup
 
     private Item? Hit(Item? it, int color) =>
         it != null && !it.destroyed && it.Kind == selectBeside && (!it.coloredObstacle || it.Color == color) ? it : null;
+
+    private static Item? First(Field field, string kind)
+    {
+        foreach (var it in field.items)
+            if (it != null && it.Kind == kind && !it.destroyed)
+                return it;
+        foreach (var it in field.overlapItems)
+            if (it != null && it.Kind == kind && !it.destroyed)
+                return it;
+        return null;
+    }
 
     /// <summary>A random highlighted item without a bonus part (the finger's target in a row or a column).</summary>
     private Item? PlainItem()
@@ -204,6 +221,9 @@ public sealed partial class TutorialGamePopup
         if (at is not { } p)
             return;
         finger.AnchoredPosition = p;
+        // The hand hangs right of the point; near the right edge it hangs left instead.
+        var flip = p.X > canvas.Size.X / 2 - FingerRoom;
+        finger.Transform.LocalScale = new System.Numerics.Vector3(flip ? -1 : 1, 1, 1);
         finger.GameObject.SetActive(true);
     }
 }

@@ -93,23 +93,23 @@ public sealed class TutorialPopup : PopupBase
             var (text, pictures) = Pages[n];
             var page = UiFactory.CreateObject(p, "Page" + n, new Vector2(560, 480));
             page.AnchoredPosition = new Vector2(0, 20);
-            var plate = UiFactory.CreateImage(page.Transform, "Plate", "panel_light", new Vector2(520, 200));
+            var plate = UiFactory.CreateImage(page.Transform, "Plate", "panel_light", new Vector2(460, 190));
             plate.RaycastTarget = false;
             plate.RectTransform.AnchoredPosition = new Vector2(0, 110);
             for (var k = 0; k < pictures.Length; k++)
             {
-                var x = (k - (pictures.Length - 1) / 2f) * 120f;
-                PopupViews.Picture(plate.Transform, "Picture" + k, pictures[k], new Vector2(104, 104), new Vector2(x, 0));
+                var x = (k - (pictures.Length - 1) / 2f) * 106f;
+                PopupViews.Picture(plate.Transform, "Picture" + k, pictures[k], new Vector2(96, 96), new Vector2(x, 0));
             }
-            var label = PopupViews.Text(page.Transform, "Text", Localization.Get(text), 32, new Vector2(500, 200), new Vector2(0, -110));
+            var label = PopupViews.Text(page.Transform, "Text", Localization.Get(text), 32, new Vector2(440, 200), new Vector2(0, -110));
             label.BestFit = true;
             label.MinFontSize = 20;
             popup.tutorials.Add(page.GameObject);
         }
-        var back = PopupViews.Button(p, "Back", "button_blue", new Vector2(200, 96), Localization.Get("Help/Back"), new Vector2(-170, -270), 36);
+        var back = PopupViews.Button(p, "Back", "button_blue", new Vector2(170, 92), Localization.Get("Help/Back"), new Vector2(-140, -270), 34);
         back.OnClick.AddListener(popup.Back);
         popup.back = back.GameObject;
-        var next = PopupViews.Button(p, "Next", "button_green", new Vector2(200, 96), Localization.Get("Help/Next"), new Vector2(170, -270), 36);
+        var next = PopupViews.Button(p, "Next", "button_green", new Vector2(170, 92), Localization.Get("Help/Next"), new Vector2(140, -270), 34);
         next.OnClick.AddListener(popup.Next);
         popup.next = next.GameObject;
         popup.pageText = PopupViews.Text(p, "PageNumber", "", 30, new Vector2(120, 50), new Vector2(0, -270));
