@@ -37,9 +37,24 @@ public sealed class TutorialManager : Component
     /// <summary>The board element a level introduces, by level.</summary>
     public static readonly IReadOnlyDictionary<int, string> GuideItemNames = new Dictionary<int, string>
     {
-        [1] = "BallItemNoncolor", [4] = "BoxItemNonColor", [11] = "GlassSquare", [21] = "Aquarium", [31] = "BallItem", [41] = "Toy",
-        [51] = "Snail", [61] = "AllStart", [71] = "BoxItemColor", [81] = "Colorbottle", [101] = "CageSquare", [121] = "Rainbow",
-        [141] = "Watermelon", [161] = "JellySpreading", [262] = "RainbowBig", [282] = "PearlOysters", [382] = "IronBox", [422] = "BubbleFish",
+        [1] = "BallItemNoncolor",
+        [4] = "BoxItemNonColor",
+        [11] = "GlassSquare",
+        [21] = "Aquarium",
+        [31] = "BallItem",
+        [41] = "Toy",
+        [51] = "Snail",
+        [61] = "AllStart",
+        [71] = "BoxItemColor",
+        [81] = "Colorbottle",
+        [101] = "CageSquare",
+        [121] = "Rainbow",
+        [141] = "Watermelon",
+        [161] = "JellySpreading",
+        [262] = "RainbowBig",
+        [282] = "PearlOysters",
+        [382] = "IronBox",
+        [422] = "BubbleFish",
     };
 
     /// <summary>
