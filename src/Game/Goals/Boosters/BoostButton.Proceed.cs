@@ -25,10 +25,10 @@ public sealed partial class BoostButton
                 Strike(lm, item, action);
                 break;
             case BoostType.Torpedo when item != null:
-                SweepRow(item, action);
+                SweepLine(item, false, action);
                 break;
             case BoostType.Pot when item != null:
-                SweepColumn(item, action);
+                SweepLine(item, true, action);
                 break;
             case BoostType.Random:
                 Recolour(lm);
@@ -96,30 +96,25 @@ public sealed partial class BoostButton
         item.DestroyItemStart(0, false, "", false);
     }
 
-    private static void SweepRow(Item item, Action? action)
+    /// <summary>Sends the weight along the tapped row, or the hammer down the tapped column (the tapped part of a big item counting).</summary>
+    private static void SweepLine(Item item, bool column, Action? action)
     {
         var field = Field.Instance;
         if (field == null)
         {
             action?.Invoke();
+            return;
+        }
+        if (column)
+        {
+            var col = Math.Clamp(item.pos.X + Math.Min(item.ChildPos.X, item.size.X - 1), 0, field.size.X - 1);
+            var x = field.squares[col].Transform.Position.X;
+            Sweep(BoosterObjects.Pot, d => (new Vector3(x, d.from, 0), new Vector3(x, d.to, 0)), action);
             return;
         }
         var row = Math.Clamp(item.pos.Y + Math.Min(item.ChildPos.Y, item.size.Y - 1), 0, field.size.Y - 1);
         var y = field.squares[row * field.size.X].Transform.Position.Y;
         Sweep(BoosterObjects.Torpedo, d => (new Vector3(d.from, y, 0), new Vector3(d.to, y, 0)), action);
-    }
-
-    private static void SweepColumn(Item item, Action? action)
-    {
-        var field = Field.Instance;
-        if (field == null)
-        {
-            action?.Invoke();
-            return;
-        }
-        var col = Math.Clamp(item.pos.X + Math.Min(item.ChildPos.X, item.size.X - 1), 0, field.size.X - 1);
-        var x = field.squares[col].Transform.Position.X;
-        Sweep(BoosterObjects.Pot, d => (new Vector3(x, d.from, 0), new Vector3(x, d.to, 0)), action);
     }
 
     private static void Sweep(string kind, Func<BoosterObjectData, (Vector3 from, Vector3 to)> path, Action? action)

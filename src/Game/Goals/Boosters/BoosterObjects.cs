@@ -109,17 +109,7 @@ public static class BoosterObjects
         sweep.trigger = trigger;
         sweep.picture = Picture(root, d);
         if (d.trail is { } t)
-        {
-            var trail = root.AddComponent<TrailRenderer>();
-            trail.Sprite = t.sprite;
-            trail.Time = t.time;
-            trail.WidthStart = t.widthStart;
-            trail.WidthEnd = t.widthEnd;
-            trail.ColorStart = Color.FromHex(t.colorStart);
-            trail.ColorEnd = Color.FromHex(t.colorEnd);
-            trail.SortingLayer = d.sortingLayer;
-            trail.SortingOrder = d.sortingOrder - 1;
-        }
+            BonusEffectTemplates.AddTrail(root, t, d.sortingLayer, d.sortingOrder - 1);
         root.AddComponent<PoolObject>();
     }
 }

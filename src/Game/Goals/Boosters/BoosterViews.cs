@@ -33,39 +33,38 @@ public static class BoosterViews
     /// <summary>Builds the level's bar of in-level boosters under the parent, centred at the position.</summary>
     public static BoostPanel BuildBar(Transform parent, Vector2 position)
     {
-        var kinds = BoostSettings.InLevel;
-        var width = kinds.Length * BarButtonSize + (kinds.Length - 1) * BarSpacing;
-        var bar = UiFactory.CreateObject(parent, BarName, new Vector2(width, BarButtonSize));
-        bar.AnchoredPosition = position;
-        bar.GameObject.SetActive(false);
-        var panel = bar.GameObject.AddComponent<BoostPanel>();
-        for (var i = 0; i < kinds.Length; i++)
-        {
-            var b = BuildButton(bar.Transform, kinds[i], false, BarButtonSize);
-            b.RectTransform().AnchoredPosition = new Vector2(-width / 2 + BarButtonSize / 2 + i * (BarButtonSize + BarSpacing), 0);
-            panel.buttons.Add(b);
-        }
-        bar.GameObject.SetActive(true);
+        var (obj, buttons) = BuildButtons(parent, BarName, position, BoostSettings.InLevel, false, BarButtonSize, BarSpacing);
+        var panel = obj.AddComponent<BoostPanel>();
+        panel.buttons.AddRange(buttons);
+        obj.SetActive(true);
         return panel;
     }
 
     /// <summary>Builds the pre-level row under the parent, centred at the position.</summary>
     public static PreLevelBoosters BuildRow(Transform parent, Vector2 position)
     {
-        var kinds = BoostSettings.PreLevel;
-        var width = kinds.Length * RowButtonSize + (kinds.Length - 1) * RowSpacing;
-        var rt = UiFactory.CreateObject(parent, RowName, new Vector2(width, RowButtonSize));
+        var (obj, buttons) = BuildButtons(parent, RowName, position, BoostSettings.PreLevel, true, RowButtonSize, RowSpacing);
+        var row = obj.AddComponent<PreLevelBoosters>();
+        row.buttons.AddRange(buttons);
+        obj.SetActive(true);
+        return row;
+    }
+
+    /// <summary>A row of booster buttons, left to right, under an inactive holder the caller finishes and shows.</summary>
+    private static (GameObject holder, List<BoostButton> buttons) BuildButtons(Transform parent, string name, Vector2 position, BoostType[] kinds, bool preLevel, float size, float spacing)
+    {
+        var width = kinds.Length * size + (kinds.Length - 1) * spacing;
+        var rt = UiFactory.CreateObject(parent, name, new Vector2(width, size));
         rt.AnchoredPosition = position;
         rt.GameObject.SetActive(false);
-        var row = rt.GameObject.AddComponent<PreLevelBoosters>();
+        var buttons = new List<BoostButton>();
         for (var i = 0; i < kinds.Length; i++)
         {
-            var b = BuildButton(rt.Transform, kinds[i], true, RowButtonSize);
-            b.RectTransform().AnchoredPosition = new Vector2(-width / 2 + RowButtonSize / 2 + i * (RowButtonSize + RowSpacing), 0);
-            row.buttons.Add(b);
+            var b = BuildButton(rt.Transform, kinds[i], preLevel, size);
+            b.RectTransform().AnchoredPosition = new Vector2(-width / 2 + size / 2 + i * (size + spacing), 0);
+            buttons.Add(b);
         }
-        rt.GameObject.SetActive(true);
-        return row;
+        return (rt.GameObject, buttons);
     }
 
     /// <summary>
