@@ -59,6 +59,7 @@ public static class ArtKit
         DishArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
         BoosterArt.AddTo(catalog);
+        TipArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -58,6 +58,20 @@ public partial class LevelManager
         OnAfterMove();
     }
 
+    /// <summary>Raises both events of a move's start, as a move's resolution does when it begins.</summary>
+    public void RaiseMoveStart()
+    {
+        OnStartMove();
+        OnStartMoveChange();
+    }
+
+    /// <summary>Raises both events of a move's end, as a move's resolution does once its bonus items have been set off (blockers change between moves here).</summary>
+    public void RaiseMoveEnd()
+    {
+        OnAfterMove();
+        OnAfterMoveChange();
+    }
+
     /// <summary>
     /// The settle after a booster: taps wait until the booster's effect has ended (the glove's hit,
     /// the weight's or the hammer's way across the board), then 0.2 s and until the board is still;
@@ -93,8 +107,7 @@ public partial class LevelManager
     {
         StopRoutine(checkCoroutine);
         _matching = true;
-        OnStartMove();
-        OnStartMoveChange();
+        RaiseMoveStart();
         var field = Field.Instance!;
         var tappedIndex = item.index;
         var tappedPos = item.pos;
@@ -190,8 +203,7 @@ public partial class LevelManager
             yield return Wait04;
         }
 
-        OnAfterMove();
-        OnAfterMoveChange();
+        RaiseMoveEnd();
         yield return Wait02;
         while (!field.CanFall)
             yield return null;
