@@ -105,7 +105,7 @@ public sealed class BoostShop : PopupBase
         var p = panel.Transform;
         var shop = root.AddComponent<BoostShop>();
         shop.title = p.Find("Ribbon/Title")!.GameObject.GetComponent<Label>();
-        RewardViews.Rays(p, 360, new Vector2(0, 160)).Alpha = 0.55f;
+        RewardViews.Rays(p, 240, new Vector2(0, 150)).Alpha = 0.55f;
         PopupViews.Picture(p, "Slot", "booster_button", new Vector2(190, 190), new Vector2(0, 160));
         shop.icon = PopupViews.Picture(p, "Icon", "cora", new Vector2(140, 140), new Vector2(0, 166));
         var badge = PopupViews.Picture(p, "AmountBadge", "booster_badge", new Vector2(96, 64), new Vector2(82, 90));

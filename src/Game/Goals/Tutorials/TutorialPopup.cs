@@ -106,13 +106,13 @@ public sealed class TutorialPopup : PopupBase
             label.MinFontSize = 20;
             popup.tutorials.Add(page.GameObject);
         }
-        var back = PopupViews.Button(p, "Back", "button_blue", new Vector2(170, 92), Localization.Get("Help/Back"), new Vector2(-140, -270), 34);
+        var back = PopupViews.Button(p, "Back", "button_blue", new Vector2(170, 92), Localization.Get("Help/Back"), new Vector2(-140, -250), 34);
         back.OnClick.AddListener(popup.Back);
         popup.back = back.GameObject;
-        var next = PopupViews.Button(p, "Next", "button_green", new Vector2(170, 92), Localization.Get("Help/Next"), new Vector2(140, -270), 34);
+        var next = PopupViews.Button(p, "Next", "button_green", new Vector2(170, 92), Localization.Get("Help/Next"), new Vector2(140, -250), 34);
         next.OnClick.AddListener(popup.Next);
         popup.next = next.GameObject;
-        popup.pageText = PopupViews.Text(p, "PageNumber", "", 30, new Vector2(120, 50), new Vector2(0, -270));
+        popup.pageText = PopupViews.Text(p, "PageNumber", "", 30, new Vector2(120, 50), new Vector2(0, -250));
         PopupViews.Close(panel).OnClick.AddListener(popup.ClickClose);
         PopupViews.OpenClose(root);
     }

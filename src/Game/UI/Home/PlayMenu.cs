@@ -106,8 +106,8 @@ public sealed class PlayMenu : PopupBase
         menu.movesText = PopupViews.Text(panel.Transform, "Moves", "", 34, new Vector2(400, 50), new Vector2(0, 45));
         PopupViews.Text(panel.Transform, "BoostersCaption", Localization.Get("Booster/Choose"), 30, new Vector2(480, 44), new Vector2(0, -18));
         BoosterViews.BuildRow(panel.Transform, new Vector2(0, -108));
-        menu.playBtn = PopupViews.Button(panel.Transform, "Play", "button_green", new Vector2(340, 130), Localization.Get("PlayMenu/Play"), new Vector2(0, -272), 50);
-        var help = PopupViews.Button(panel.Transform, "Help", "button_round", new Vector2(78, 78), "?", new Vector2(-274, 354), 44);
+        menu.playBtn = PopupViews.Button(panel.Transform, "Play", "button_green", new Vector2(340, 130), Localization.Get("PlayMenu/Play"), new Vector2(0, -262), 50);
+        var help = PopupViews.Button(panel.Transform, "Help", "button_round", new Vector2(70, 70), "?", new Vector2(-212, 292), 40);
         help.OnClick.AddListener(() => OrviFramework.PopupManager.Instance.ShowDialog<TutorialPopup>());
         PopupViews.OpenClose(root);
     }
