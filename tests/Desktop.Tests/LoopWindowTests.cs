@@ -25,11 +25,11 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
         return (WindowPng.Read(png), JsonDocument.Parse(File.ReadAllText(json)).RootElement);
     }
 
-    private static JsonElement Label(JsonElement facts, string text) =>
+    internal static JsonElement Label(JsonElement facts, string text) =>
         facts.GetProperty("labels").EnumerateArray().Last(l => l.GetProperty("text").GetString() == text);
 
     /// <summary>Asserts that the text is drawn: its rectangle holds pixels of two clearly different colours in many columns.</summary>
-    private static void AssertDrawn(WindowPng png, JsonElement facts, string text)
+    internal static void AssertDrawn(WindowPng png, JsonElement facts, string text)
     {
         var label = Label(facts, text);
         int x0 = (int)label.GetProperty("x").GetDouble(), y0 = (int)label.GetProperty("y").GetDouble();
@@ -72,11 +72,13 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
     [Fact]
     public void A_level_shows_its_board_moves_goal_and_the_pause_button()
     {
-        var (png, facts) = Shoot(150, "--level", "1");
+        // Level 2: the first level opens with its tutorial, which darkens the screen.
+        var (png, facts) = Shoot(150, "--level", "2");
         var sprites = facts.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToList();
         Assert.True(sprites.Count(s => s.StartsWith("block_", StringComparison.Ordinal)) >= 20, "the board is filled with blocks");
-        AssertDrawn(png, facts, "15");
-        AssertDrawn(png, facts, "第1关");
+        using var level = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(FontCoverageTests.RepositoryContent, "Levels", "Level_2.json")));
+        AssertDrawn(png, facts, level.RootElement.GetProperty("moves").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AssertDrawn(png, facts, "第2关");
     }
 
     [Fact]

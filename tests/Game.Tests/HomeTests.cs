@@ -25,12 +25,13 @@ public sealed class HomeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 0, GameManager.PlayMenuDialogName)]
-    [InlineData(21, 0, nameof(MaxLevelTip))]
-    [InlineData(5, 4, nameof(MaxLevelTip))]
-    public void The_start_button_opens_the_play_menu_up_to_the_highest_level_and_the_notice_past_it(int current, int maxLevel, string opens)
+    // current level (past the last shipped one when marked) | the game setting's highest level | what opens
+    [InlineData(3, false, 0, GameManager.PlayMenuDialogName)]
+    [InlineData(1, true, 0, nameof(MaxLevelTip))]
+    [InlineData(5, false, 4, nameof(MaxLevelTip))]
+    public void The_start_button_opens_the_play_menu_up_to_the_highest_level_and_the_notice_past_it(int current, bool pastTheLast, int maxLevel, string opens)
     {
-        UserData.levelDB.currentLevel = current;
+        UserData.levelDB.currentLevel = pastTheLast ? LevelLimits.ShippedLevels + current : current;
         GameSettings.Instance.maxLevel = maxLevel;
         Menu.playBtn!.Click();
         w.Driver.Seconds(0.5);
@@ -50,15 +51,18 @@ public sealed class HomeTests : IDisposable
     }
 
     [Theory]
-    // stored current level → the one loaded (20 levels shipped: 21 means every level won)
-    [InlineData(7, 7)]
-    [InlineData(21, 21)]
-    [InlineData(57, 21)]
-    [InlineData(0, 1)]
-    [InlineData(-3, 1)]
-    public void A_stored_current_level_outside_the_levels_there_are_is_brought_into_range(int stored, int loaded)
+    // stored current level → the one loaded, counted from the last shipped level when marked (one past it means every level is won)
+    [InlineData(7, 7, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(37, 1, true)]
+    [InlineData(0, 1, false)]
+    [InlineData(-3, 1, false)]
+    public void A_stored_current_level_outside_the_levels_there_are_is_brought_into_range(int stored, int loaded, bool fromTheLast)
     {
-        Assert.Equal(20, LevelLimits.ShippedLevels);
+        var last = LevelLimits.ShippedLevels;
+        Assert.True(last >= 20, $"{last} levels shipped");
+        if (fromTheLast)
+            (stored, loaded) = (last + stored, last + loaded);
         using var again = new LoopTestWorld(beforeBoot: () => SaveStore.Save("LevelDB", new LevelDB { currentLevel = stored }));
         Assert.Equal(loaded, UserData.levelDB.currentLevel);
     }

@@ -403,6 +403,8 @@ public sealed partial class Field : Component
         var obj = PoolManager.Instance.CreateObject(name, true, Transform);
         if (obj == null)
             Log.Warning(name + " not found in pool");
+        else
+            ClipToBoard(obj);
         return obj;
     }
 
@@ -525,18 +527,10 @@ public sealed partial class Field : Component
             return null;
         }
         var i = p.X + p.Y * size.X;
-        if (overlapItems[i] is { } old && old != overlap)
-            ReturnToPool(old);
-        overlapItems[i] = overlap;
-        squares[i].overlapItem = overlap;
-        overlap.index = i;
-        overlap.pos = p;
-        overlap.itemUnder = items[i];
+        UpdateOverlapItem(p, overlap);
         obj.Transform.Position = squares[i].Transform.Position;
         overlap.SetLayer(OverlayOrder(p.Y), overlap.SortingLayerName);
         overlap.ResetItem(_level, i);
-        if (items[i] is { } under)
-            under.touchable = overlap.canBeTouch;
         return overlap;
     }
 }

@@ -56,6 +56,10 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     private float _timerShelf, _targetTimeShelf = 20;
     private readonly Dictionary<FoodType, List<int>> foodsByType = new();
 
+    // Stalls that a refresh took off the market, made into new offers by the next refreshes, so the
+    // market that runs in every scene does not allocate as it refreshes.
+    private readonly Stack<Stall> spareStalls = new();
+
     /// <summary>Told when the dish offers changed.</summary>
     public event Action refreshStallFood = delegate { };
 
@@ -186,7 +190,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         // 5. The market's own ingredient stalls.
         if (_timerMarketIngredient >= _targetTimeMarketIngredient)
         {
-            RefillMarketIngredients();
+            RefreshMarketIngredients();
             _timerMarketIngredient = 0;
         }
 
@@ -214,11 +218,12 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
                 s.count -= d;
         RemoveEmpty(stallListFood);
         foreach (var food in FoodsOf(foodType))
-            AddStallAI(new Stall(food, Rand.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
+            AddStallAI(SimulatedStall(food, CanteenUtils.MarketRandom.Range(config.minCreateCount, config.maxCreateCount + 1)));
         refreshStallFood();
     }
 
-    private void RefillMarketIngredients()
+    /// <summary>Refills every stall of the market's own ingredients to the largest count and prices it afresh.</summary>
+    public void RefreshMarketIngredients()
     {
         if (!DataManager.Instance.AIIngConfig.TryGetValue(AIType.AIMarketIngredient, out var config))
             return;
@@ -232,7 +237,8 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         refreshStallIngredient();
     }
 
-    private void RefreshIngredientSellers()
+    /// <summary>Ages the other ingredient sellers' stalls by half their largest count, removes the empty ones and opens a new stall of every ingredient.</summary>
+    public void RefreshIngredientSellers()
     {
         var data = DataManager.Instance;
         if (!data.AIIngConfig.TryGetValue(AIType.AIIngredient, out var config))
@@ -243,7 +249,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
                 s.count -= d;
         RemoveEmpty(stallListIngredient);
         for (var i = 1; i <= data.IngredientCount; i++)
-            AddStallAI(new Stall(CanteenUtils.IngredientThreshold + i, Rand.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
+            AddStallAI(SimulatedStall(CanteenUtils.IngredientThreshold + i, CanteenUtils.MarketRandom.Range(config.minCreateCount, config.maxCreateCount + 1)));
         refreshStallIngredient();
     }
 
@@ -266,19 +272,31 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         }
     }
 
-    /// <summary>Removes the stalls left with less than one unit, keeping the order, and renumbers the rest.</summary>
-    private static void RemoveEmpty(List<Stall> list)
+    /// <summary>Removes the stalls left with less than one unit, keeping the order, and renumbers the rest; the removed ones are kept for reuse.</summary>
+    private void RemoveEmpty(List<Stall> list)
     {
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i].count < 1)
+            {
+                spareStalls.Push(list[i]);
                 continue;
+            }
             list[kept] = list[i];
             list[kept].stallIndex = kept;
             kept++;
         }
         list.RemoveRange(kept, list.Count - kept);
+    }
+
+    /// <summary>A new offer of a simulated seller with a fresh id, made from a spare stall when there is one.</summary>
+    private Stall SimulatedStall(int itemId, int count)
+    {
+        if (!spareStalls.TryPop(out var stall))
+            return new Stall(itemId, count, CanteenUtils.CreateRandomId());
+        stall.Reuse(itemId, count, CanteenUtils.CreateRandomId());
+        return stall;
     }
 
     private List<int> FoodsOf(FoodType type)
@@ -319,7 +337,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     }
 
     /// <summary>A rate drawn uniformly from the band and rounded to one decimal (a tie to the even neighbour).</summary>
-    private static float RandomRate(BaseConfig config) => CanteenUtils.GetRoundNum(Rand.Range(config.minPriceRate, config.maxPriceRate), 1);
+    private static float RandomRate(BaseConfig config) => CanteenUtils.GetRoundNum(CanteenUtils.MarketRandom.Range(config.minPriceRate, config.maxPriceRate), 1);
 
     private static bool Advance(ref float timer, float target, float dt)
     {

@@ -12,8 +12,8 @@ namespace Fennick;
 /// </summary>
 public sealed class UIBuyPanel : PopupBase
 {
-    private Image? picture, plate;
-    private Label? nameText, markText, stockText, priceText, totalText;
+    private ItemHeader? header;
+    private Label? totalText;
     private CountControl? count;
     private Button? buy;
 
@@ -44,12 +44,7 @@ public sealed class UIBuyPanel : PopupBase
         var market = MarketManager.Instance;
         market.isBuying = true;
         market.buyItemId = stall.itemId;
-        picture!.Sprite = CanteenTexts.Picture(stall.itemId);
-        plate!.Sprite = CanteenUtils.IsIngredient(stall.itemId) ? "canteen_disc" : "canteen_plate";
-        nameText!.Text = CanteenTexts.Name(stall.itemId);
-        markText!.Text = CanteenTexts.Mark(stall.itemId);
-        stockText!.Text = Localization.Get("Market/Count", ("COUNT", stall.count));
-        priceText!.Text = CanteenTexts.Price(stall.price);
+        header!.Show(stall.itemId, Localization.Get("Market/Count", ("COUNT", stall.count)), stall.price);
         count!.Setup(stall.count, 1);
         ShowTotal(count.Count);
     }
@@ -113,16 +108,7 @@ public sealed class UIBuyPanel : PopupBase
         var popup = root.AddComponent<UIBuyPanel>();
         close.OnClick.AddListener(popup.ClickClose);
         var t = panel.Transform;
-        popup.plate = PopupViews.Picture(t, "Plate", "canteen_plate", new Vector2(210, 210), new Vector2(-150, 230));
-        popup.picture = CanteenViews.Item(t, "Picture", 0, 180, new Vector2(-150, 234));
-        popup.nameText = CanteenViews.Text(t, "Name", "", 40, new Vector2(270, 56), new Vector2(120, 290));
-        popup.stockText = CanteenViews.Text(t, "Stock", "", 30, new Vector2(270, 44), new Vector2(120, 232), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
-        CanteenViews.Text(t, "PriceCaption", Localization.Get("Market/UnitPrice"), 30, new Vector2(120, 44), new Vector2(45, 178), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
-        PopupViews.Picture(t, "Coin", "coin", new Vector2(44, 44), new Vector2(130, 178));
-        popup.priceText = CanteenViews.Text(t, "Price", "", 36, new Vector2(140, 48), new Vector2(225, 178), TextAnchor.MiddleLeft, CanteenViews.PriceInk);
-        var note = UiFactory.CreateImage(t, "Note", "panel_light", new Vector2(520, 90));
-        note.RectTransform.AnchoredPosition = new Vector2(0, 70);
-        popup.markText = CanteenViews.Text(note.Transform, "Mark", "", 30, new Vector2(480, 70), Vector2.Zero, TextAnchor.MiddleCenter, CanteenViews.SoftInk);
+        popup.header = ItemHeader.Create(t, 230, Localization.Get("Market/UnitPrice"));
         CanteenViews.Text(t, "CountCaption", Localization.Get("Market/BuyCount"), 30, new Vector2(480, 44), new Vector2(0, -10), TextAnchor.MiddleCenter, CanteenViews.SoftInk);
         popup.count = CountControl.Create(t, "Count", new Vector2(0, -110), 480);
         CanteenViews.Text(t, "TotalCaption", Localization.Get("Market/Total"), 32, new Vector2(150, 50), new Vector2(-120, -215), TextAnchor.MiddleRight, CanteenViews.Ink);

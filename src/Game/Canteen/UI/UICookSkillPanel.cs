@@ -165,19 +165,19 @@ public sealed class UICookSkillPanel : PopupBase
         var t = panel.Transform;
         PopupViews.Picture(t, "Plate", "canteen_plate", new Vector2(220, 220), new Vector2(-160, 330));
         popup.picture = CanteenViews.Item(t, "Picture", 0, 190, new Vector2(-160, 334));
-        popup.nameText = CanteenViews.Text(t, "Name", "", 40, new Vector2(290, 56), new Vector2(125, 380));
+        popup.nameText = CanteenViews.Text(t, "Name", "", 40, new Vector2(265, 56), new Vector2(115, 380));
         CanteenViews.Text(t, "PriceCaption", Localization.Get("Market/BasePrice"), 28, new Vector2(130, 42), new Vector2(45, 322), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
         PopupViews.Picture(t, "Coin", "coin", new Vector2(42, 42), new Vector2(135, 322));
         popup.priceText = CanteenViews.Text(t, "Price", "", 34, new Vector2(120, 46), new Vector2(215, 322), TextAnchor.MiddleLeft, CanteenViews.PriceInk);
-        popup.markText = CanteenViews.Text(t, "Mark", "", 28, new Vector2(290, 42), new Vector2(125, 266), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
-        CanteenViews.Text(t, "NeedCaption", Localization.Get("Cook/Needs"), 30, new Vector2(540, 44), new Vector2(0, 180), TextAnchor.MiddleCenter, CanteenViews.SoftInk);
+        popup.markText = CanteenViews.Text(t, "Mark", "", 28, new Vector2(265, 42), new Vector2(115, 266), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
+        CanteenViews.Text(t, "NeedCaption", Localization.Get("Cook/Needs"), 30, new Vector2(470, 44), new Vector2(0, 180), TextAnchor.MiddleCenter, CanteenViews.SoftInk);
         var holder = UiFactory.CreateObject(t, "Ingredients", new Vector2(560, 260));
         holder.AnchoredPosition = new Vector2(0, 100);
         popup.entryHolder = holder.Transform;
-        popup.limitText = CanteenViews.Text(t, "Limit", "", 32, new Vector2(540, 50), new Vector2(0, -150), TextAnchor.MiddleCenter, CanteenViews.Ink);
+        popup.limitText = CanteenViews.Text(t, "Limit", "", 32, new Vector2(470, 50), new Vector2(0, -150), TextAnchor.MiddleCenter, CanteenViews.Ink);
         popup.count = CountControl.Create(t, "CookCount", new Vector2(0, -265), 480);
         popup.cook = CanteenViews.Button(t, "Cook", "button_green", new Vector2(280, 110), Localization.Get("Cook/Cook"), new Vector2(0, -385), 42);
-        popup.lockedText = CanteenViews.Text(t, "Locked", Localization.Get("Cook/Locked"), 28, new Vector2(540, 44), new Vector2(0, -320), TextAnchor.MiddleCenter, CanteenViews.WarnInk);
+        popup.lockedText = CanteenViews.Text(t, "Locked", Localization.Get("Cook/Locked"), 28, new Vector2(470, 44), new Vector2(0, -320), TextAnchor.MiddleCenter, CanteenViews.WarnInk);
         popup.research = CanteenViews.Button(t, "Research", "button_blue", new Vector2(280, 110), Localization.Get("Cook/GoResearch"), new Vector2(0, -385), 40);
     }
 

@@ -133,16 +133,16 @@ public sealed class UICookbookPanel : PopupBase
         for (var c = 0; c < 3; c++)
         {
             var x = (c - 1) * 190;
-            var column = UiFactory.CreateImage(t, "Column" + c, "canteen_column", new Vector2(182, 820));
-            column.RectTransform.AnchoredPosition = new Vector2(x, -60);
+            var column = UiFactory.CreateImage(t, "Column" + c, "canteen_column", new Vector2(182, 790));
+            column.RectTransform.AnchoredPosition = new Vector2(x, -45);
             column.RaycastTarget = false;
-            CanteenViews.Text(column.Transform, "Head", Localization.Get(heads[c]), 30, new Vector2(170, 46), new Vector2(0, 378), TextAnchor.MiddleCenter, CanteenViews.SoftInk);
+            CanteenViews.Text(column.Transform, "Head", Localization.Get(heads[c]), 30, new Vector2(170, 46), new Vector2(0, 363), TextAnchor.MiddleCenter, CanteenViews.SoftInk);
             var holder = UiFactory.CreateObject(column.Transform, "List", new Vector2(196, 760));
-            holder.AnchoredPosition = new Vector2(0, -20);
+            holder.AnchoredPosition = new Vector2(0, -25);
             lists[c] = holder.GameObject.AddComponent<ListView>();
         }
         (popup.basicList, popup.level1List, popup.level2List) = (lists[0], lists[1], lists[2]);
-        popup.reset = CanteenViews.Button(t, "Reset", "button_grey", new Vector2(240, 100), Localization.Get("Picker/Reset"), new Vector2(-140, -500), 36);
-        popup.confirm = CanteenViews.Button(t, "Confirm", "button_green", new Vector2(240, 100), Localization.Get("Picker/Confirm"), new Vector2(140, -500), 36);
+        popup.reset = CanteenViews.Button(t, "Reset", "button_grey", new Vector2(230, 96), Localization.Get("Picker/Reset"), new Vector2(-130, -470), 36);
+        popup.confirm = CanteenViews.Button(t, "Confirm", "button_green", new Vector2(230, 96), Localization.Get("Picker/Confirm"), new Vector2(130, -470), 36);
     }
 }

@@ -38,7 +38,7 @@ public sealed class UICookbookPopupItem : Component
         item.nameText = CanteenViews.Text(t, "Name", "", 36, new Vector2(290, 50), new Vector2(35, 40));
         item.markText = CanteenViews.Text(t, "Mark", "", 26, new Vector2(290, 38), new Vector2(35, -4), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
         item.levelText = CanteenViews.Text(t, "Level", "", 24, new Vector2(200, 34), new Vector2(-10, -46), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
-        item.stateText = CanteenViews.Text(t, "State", "", 26, new Vector2(130, 40), new Vector2(195, -46), TextAnchor.MiddleCenter, CanteenViews.GoodInk);
+        item.stateText = CanteenViews.Text(t, "State", "", 26, new Vector2(150, 40), new Vector2(185, -46), TextAnchor.MiddleCenter, CanteenViews.GoodInk);
         item.lockMark = PopupViews.Picture(t, "Lock", "icon_lock", new Vector2(50, 50), new Vector2(200, 30));
         PopupViews.Picture(t, "Go", "canteen_go", new Vector2(40, 40), new Vector2(245, 30));
         button.OnClick.AddListener(() =>

@@ -81,7 +81,7 @@ public sealed class UIMarketItem : Component
         coin.PreserveAspect = true;
         row.priceText = CanteenViews.Text(t, "Price", "", 42, new Vector2(140, 54), new Vector2(15, -62), TextAnchor.MiddleLeft, CanteenViews.PriceInk);
         row.arrow = PopupViews.Picture(t, "Arrow", "canteen_arrow_up", new Vector2(44, 44), new Vector2(110, -62));
-        row.statusText = CanteenViews.Text(t, "Status", "", 24, new Vector2(330, 34), new Vector2(55, -104), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
+        row.statusText = CanteenViews.Text(t, "Status", "", 24, new Vector2(290, 34), new Vector2(35, -104), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
         row.action = CanteenViews.Button(t, "Action", "button_green", new Vector2(170, 92), "", new Vector2(235, -40), 36);
         row.actionText = row.action.Transform.Find("Text")!.GameObject.GetComponent<Label>();
         row.action.OnClick.AddListener(() => row.Pressed(row));

@@ -19,7 +19,7 @@ public sealed class UIResearchPanel : PopupBase
     /// <summary>The connector groups, in order: the first-level branches, then the second-level links.</summary>
     public static readonly int[] Groups = [11, 12, 111, 112, 121, 122];
 
-    private static readonly Vector2[] NodePlaces = [new(0, 190), new(-140, 0), new(140, 0), new(-195, -195), new(0, -195), new(195, -195)];
+    private static readonly Vector2[] NodePlaces = [new(0, 175), new(-140, -5), new(140, -5), new(-195, -190), new(0, -190), new(195, -190)];
     private static readonly (int From, int To)[] GroupLinks = [(0, 1), (0, 2), (1, 3), (1, 4), (2, 4), (2, 5)];
 
     private readonly ListView?[] basicLists = new ListView?[3];
@@ -311,11 +311,11 @@ public sealed class UIResearchPanel : PopupBase
             popup.basicLists[i] = holder.GameObject.AddComponent<ListView>();
         }
 
-        var treeBack = UiFactory.CreateImage(t, "Tree", "canteen_tree_bg", new Vector2(580, 610));
-        treeBack.RectTransform.AnchoredPosition = new Vector2(0, -95);
+        var treeBack = UiFactory.CreateImage(t, "Tree", "canteen_tree_bg", new Vector2(580, 575));
+        treeBack.RectTransform.AnchoredPosition = new Vector2(0, -75);
         treeBack.RaycastTarget = false;
         popup.treePanel = treeBack.GameObject;
-        var links = UiFactory.CreateObject(treeBack.Transform, "Links", new Vector2(620, 610));
+        var links = UiFactory.CreateObject(treeBack.Transform, "Links", new Vector2(580, 575));
         for (var g = 0; g < GroupLinks.Length; g++)
         {
             var (from, to) = GroupLinks[g];
@@ -324,7 +324,7 @@ public sealed class UIResearchPanel : PopupBase
             var mid = (a + b) / 2;
             popup.connectors[g] = [Line(links.Transform, Groups[g] + "a", "canteen_link_on", a, mid, 16), Line(links.Transform, Groups[g] + "b", "canteen_link_on", mid, b, 16)];
         }
-        var nodeHolder = UiFactory.CreateObject(treeBack.Transform, "Nodes", new Vector2(620, 610));
+        var nodeHolder = UiFactory.CreateObject(treeBack.Transform, "Nodes", new Vector2(580, 575));
         popup.tree = nodeHolder.GameObject.AddComponent<ListView>();
         for (var n = 0; n < popup.nodes.Length; n++)
         {
@@ -333,12 +333,12 @@ public sealed class UIResearchPanel : PopupBase
         }
         popup.hint = PopupViews.Text(t, "Hint", Localization.Get("Research/Pick"), 32, new Vector2(500, 100), new Vector2(0, -100)).GameObject;
 
-        var info = UiFactory.CreateImage(t, "Info", "panel_light", new Vector2(570, 150));
-        info.RectTransform.AnchoredPosition = new Vector2(0, -462);
-        popup.infoName = CanteenViews.Text(info.Transform, "Name", "", 36, new Vector2(330, 48), new Vector2(-115, 38));
-        popup.infoState = CanteenViews.Text(info.Transform, "State", "", 26, new Vector2(330, 38), new Vector2(-115, -6), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
-        popup.infoCost = CanteenViews.Text(info.Transform, "Cost", Localization.Get("Research/Free"), 24, new Vector2(330, 34), new Vector2(-115, -46), TextAnchor.MiddleLeft, CanteenViews.GoodInk);
-        popup.study = CanteenViews.Button(info.Transform, "Study", "button_green", new Vector2(200, 100), Localization.Get("Research/Study"), new Vector2(180, 0), 38);
+        var info = UiFactory.CreateImage(t, "Info", "panel_light", new Vector2(570, 124));
+        info.RectTransform.AnchoredPosition = new Vector2(0, -430);
+        popup.infoName = CanteenViews.Text(info.Transform, "Name", "", 34, new Vector2(330, 44), new Vector2(-105, 32));
+        popup.infoState = CanteenViews.Text(info.Transform, "State", "", 26, new Vector2(330, 34), new Vector2(-105, -6), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
+        popup.infoCost = CanteenViews.Text(info.Transform, "Cost", Localization.Get("Research/Free"), 24, new Vector2(330, 30), new Vector2(-105, -40), TextAnchor.MiddleLeft, CanteenViews.GoodInk);
+        popup.study = CanteenViews.Button(info.Transform, "Study", "button_green", new Vector2(190, 92), Localization.Get("Research/Study"), new Vector2(175, 0), 36);
     }
 
     private static GameObject Line(Transform parent, string name, string picture, Vector2 from, Vector2 to, float thickness)

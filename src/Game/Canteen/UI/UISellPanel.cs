@@ -16,8 +16,8 @@ public sealed class UISellPanel : PopupBase
     /// <summary>Step of the price buttons.</summary>
     public const float PriceStep = 0.5f;
 
-    private Image? picture, plate;
-    private Label? nameText, markText, stockText, baseText, speedText;
+    private ItemHeader? header;
+    private Label? speedText;
     private TextField? priceField;
     private Button? priceDown, priceUp, sell;
     private CountControl? count;
@@ -50,12 +50,7 @@ public sealed class UISellPanel : PopupBase
     public void SetInfo(StoreItem line, float suggested)
     {
         ItemId = line.itemId;
-        picture!.Sprite = CanteenTexts.Picture(line.itemId);
-        plate!.Sprite = CanteenUtils.IsIngredient(line.itemId) ? "canteen_disc" : "canteen_plate";
-        nameText!.Text = CanteenTexts.Name(line.itemId);
-        markText!.Text = CanteenTexts.Mark(line.itemId);
-        stockText!.Text = Localization.Get("Store/Stock", ("COUNT", line.count));
-        baseText!.Text = CanteenTexts.Price(MarketManager.BasePrice(line.itemId));
+        header!.Show(line.itemId, Localization.Get("Store/Stock", ("COUNT", line.count)), MarketManager.BasePrice(line.itemId));
         count!.Setup(line.count, 1);
         SetPrice(suggested <= 0 ? 1 : suggested);
     }
@@ -146,16 +141,7 @@ public sealed class UISellPanel : PopupBase
         var popup = root.AddComponent<UISellPanel>();
         close.OnClick.AddListener(popup.ClickClose);
         var t = panel.Transform;
-        popup.plate = PopupViews.Picture(t, "Plate", "canteen_plate", new Vector2(210, 210), new Vector2(-150, 280));
-        popup.picture = CanteenViews.Item(t, "Picture", 0, 180, new Vector2(-150, 284));
-        popup.nameText = CanteenViews.Text(t, "Name", "", 40, new Vector2(270, 56), new Vector2(120, 340));
-        popup.stockText = CanteenViews.Text(t, "Stock", "", 30, new Vector2(270, 44), new Vector2(120, 282), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
-        CanteenViews.Text(t, "BaseCaption", Localization.Get("Market/BasePrice"), 30, new Vector2(130, 44), new Vector2(50, 228), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
-        PopupViews.Picture(t, "Coin", "coin", new Vector2(44, 44), new Vector2(140, 228));
-        popup.baseText = CanteenViews.Text(t, "Base", "", 34, new Vector2(120, 48), new Vector2(225, 228), TextAnchor.MiddleLeft, CanteenViews.PriceInk);
-        var note = UiFactory.CreateImage(t, "Note", "panel_light", new Vector2(520, 86));
-        note.RectTransform.AnchoredPosition = new Vector2(0, 125);
-        popup.markText = CanteenViews.Text(note.Transform, "Mark", "", 30, new Vector2(480, 66), Vector2.Zero, TextAnchor.MiddleCenter, CanteenViews.SoftInk);
+        popup.header = ItemHeader.Create(t, 280, Localization.Get("Market/BasePrice"));
 
         CanteenViews.Text(t, "PriceCaption", Localization.Get("Market/AskingPrice"), 30, new Vector2(480, 44), new Vector2(0, 50), TextAnchor.MiddleCenter, CanteenViews.SoftInk);
         popup.priceDown = CanteenViews.Step(t, "PriceDown", false, new Vector2(-192, -10));
@@ -166,7 +152,7 @@ public sealed class UISellPanel : PopupBase
         popup.priceField.CharacterLimit = 8;
         if (popup.priceField.TextLabel != null)
             popup.priceField.TextLabel.Alignment = TextAnchor.MiddleCenter;
-        popup.speedText = CanteenViews.Text(t, "Speed", "", 28, new Vector2(520, 44), new Vector2(0, -80), TextAnchor.MiddleCenter, CanteenViews.GoodInk);
+        popup.speedText = CanteenViews.Text(t, "Speed", "", 28, new Vector2(470, 44), new Vector2(0, -80), TextAnchor.MiddleCenter, CanteenViews.GoodInk);
 
         CanteenViews.Text(t, "CountCaption", Localization.Get("Market/SellCount"), 30, new Vector2(480, 44), new Vector2(0, -140), TextAnchor.MiddleCenter, CanteenViews.SoftInk);
         popup.count = CountControl.Create(t, "Count", new Vector2(0, -240), 480);

@@ -52,7 +52,7 @@ public sealed class HomeSideButtons : UpdatableBehaviour
         offer.BadgeText = OfferTag;
         var wheel = SideButton.Build(rightColumn, "BonusSpin", "icon_wheel", Localization.Get("Home/BonusSpin"), () => OpenBonusSpin(view));
         wheel.Visible = () => UserData.gameData.luckyWheelFreeTimes > 0;
-        wheel.BadgeText = () => UserData.gameData.luckyWheelFreeTimes.ToString(CultureInfo.InvariantCulture);
+        wheel.BadgeText = () => NumberText.Of(UserData.gameData.luckyWheelFreeTimes);
         var tasks = SideButton.Build(rightColumn, "task_menu", "icon_task", Localization.Get("Home/Tasks"), OpenTasks);
         tasks.Visible = () => TaskWeek.IsOpen(TimeManager.Now);
         tasks.BadgeText = TasksBadge;
@@ -61,10 +61,10 @@ public sealed class HomeSideButtons : UpdatableBehaviour
         var vip = SideButton.Build(leftColumn, "Vip", "icon_crown", Localization.Get("Home/Vip"), () => OpenVip(view));
         var box = SideButton.Build(leftColumn, "VipBox", "chest_vip", Localization.Get("Home/VipBox"), () => OpenVipBox(view));
         box.Visible = () => UserData.gameData.GetVipBoxList().Count > 0;
-        box.BadgeText = () => UserData.gameData.GetVipBoxList().Count.ToString(CultureInfo.InvariantCulture);
+        box.BadgeText = () => NumberText.Of(UserData.gameData.GetVipBoxList().Count);
         var slot = SideButton.Build(leftColumn, "SlotMachine", "icon_slot", Localization.Get("Home/SlotMachine"), () => OpenSlotMachine(view));
         slot.Visible = () => UserData.levelDB.currentLevel >= SlotMachineFromLevel;
-        slot.BadgeText = () => UserData.gameData.slotTimes > 0 ? UserData.gameData.slotTimes.ToString(CultureInfo.InvariantCulture) : null;
+        slot.BadgeText = () => UserData.gameData.slotTimes > 0 ? NumberText.Of(UserData.gameData.slotTimes) : null;
         var daily = SideButton.Build(leftColumn, "DailyReward", "icon_calendar", Localization.Get("Home/Daily"), () => OpenDaily(view));
         daily.Visible = () => DailyReward.CheckDaily(TimeManager.Now);
         daily.BadgeText = () => "!";
@@ -186,10 +186,12 @@ public sealed class HomeSideButtons : UpdatableBehaviour
         return left > 0 ? ShopPanel.Clock(left) : null;
     }
 
+    private static readonly NumberText.Framed OfferMark = new("-", "%");
+
     private static string? OfferTag()
     {
         var offer = ShopPanelSettings.Instance.specialOffer;
-        return "-" + (ShopGoods.IsDollars ? offer.usDiscount : offer.discount).ToString(CultureInfo.InvariantCulture) + "%";
+        return OfferMark.Of(ShopGoods.IsDollars ? offer.usDiscount : offer.discount);
     }
 
     private static string? TasksBadge()

@@ -53,38 +53,51 @@ public sealed class SpecialOfferIcon : Component
             txtPrice.Text = Money(dollars ? offer.usprice : offer.price);
     }
 
+    /// <summary>Width of the price tag under the gift, in canvas units (wider than the gift: keep this much room around its centre).</summary>
+    public const float PriceRowWidth = 160;
+
+    private static Label PriceText(Transform row, string name, string text, float size, float width, float x)
+    {
+        var label = PopupViews.Text(row, name, text, size, new Vector2(width, 36), new Vector2(x, 0));
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = size / 2;
+        return label;
+    }
+
     private static string Money(float amount) => amount.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>Builds the icon under a popup's panel.</summary>
     public static SpecialOfferIcon Build(Transform parent, Vector2 position)
     {
-        var image = UiFactory.CreateImage(parent, "SpecialOffer", "icon_gift", new Vector2(130, 130));
+        var image = UiFactory.CreateImage(parent, "SpecialOffer", "icon_gift", new Vector2(120, 120));
         image.RectTransform.AnchoredPosition = position;
         var icon = image.GameObject.AddComponent<SpecialOfferIcon>();
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.ClickSound = "Click";
         icon.button = button;
-        var tag = UiFactory.CreateImage(image.Transform, "Tag", "button_red", new Vector2(96, 44));
-        tag.RectTransform.AnchoredPosition = new Vector2(40, 52);
+        var tag = UiFactory.CreateImage(image.Transform, "Tag", "button_red", new Vector2(92, 42));
+        tag.RectTransform.AnchoredPosition = new Vector2(36, 48);
         tag.RaycastTarget = false;
-        icon.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "-80%", 24, new Vector2(86, 36));
+        icon.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "-80%", 24, new Vector2(82, 34));
         icon.txtDiscount.RectTransform.AnchoredPosition = new Vector2(0, 3);
-        var row = UiFactory.CreateImage(image.Transform, "Prices", "panel_light", new Vector2(150, 46));
-        row.RectTransform.AnchoredPosition = new Vector2(0, -74);
+        // The price tag under the gift: sign, price and struck-out old price on one line, each shrinking rather than wrapping.
+        var row = UiFactory.CreateImage(image.Transform, "Prices", "panel_light", new Vector2(PriceRowWidth, 44));
+        row.RectTransform.AnchoredPosition = new Vector2(0, -68);
         row.RaycastTarget = false;
         var sign = new Color(0.85f, 0.2f, 0.2f, 1);
-        var rmb = PopupViews.Text(row.Transform, "priceIconRMB", "¥", 26, new Vector2(26, 36), new Vector2(-52, 0));
+        var rmb = PriceText(row.Transform, "priceIconRMB", "¥", 24, 20, -60);
         rmb.Color = sign;
         icon.priceIconRMB = rmb.GameObject;
-        var usd = PopupViews.Text(row.Transform, "priceIconMY", "$", 26, new Vector2(26, 36), new Vector2(-52, 0));
+        var usd = PriceText(row.Transform, "priceIconMY", "$", 24, 20, -60);
         usd.Color = sign;
         icon.priceIconMY = usd.GameObject;
-        icon.txtPrice = PopupViews.Text(row.Transform, "txtPrice", "", 30, new Vector2(56, 36), new Vector2(-14, 0));
+        icon.txtPrice = PriceText(row.Transform, "txtPrice", "", 28, 60, -18);
         icon.txtPrice.Color = sign;
-        icon.txtPriceOld = PopupViews.Text(row.Transform, "txtPriceOld", "", 20, new Vector2(50, 30), new Vector2(44, 2));
+        icon.txtPriceOld = PriceText(row.Transform, "txtPriceOld", "", 20, 54, 46);
         icon.txtPriceOld.Color = new Color(0.55f, 0.5f, 0.5f, 1);
-        var strike = UiFactory.CreateImage(icon.txtPriceOld.Transform, "Strike", null, new Vector2(40, 3), new Color(0.55f, 0.5f, 0.5f, 1));
+        var strike = UiFactory.CreateImage(icon.txtPriceOld.Transform, "Strike", null, new Vector2(44, 3), new Color(0.55f, 0.5f, 0.5f, 1));
         strike.RaycastTarget = false;
         return icon;
     }

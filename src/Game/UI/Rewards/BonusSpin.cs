@@ -62,13 +62,14 @@ public sealed partial class BonusSpin : PopupBase
 
     /// <summary>
     /// The free spin of the day, checked when the menu refreshes: one when the wheel was never spun,
-    /// or when none is held and a day has passed since the midnight of the last spin.
+    /// or when none is held and a day has passed since the midnight of the last spin. Spins already
+    /// held (a VIP card's, say) are kept.
     /// </summary>
     public static void RefreshFreeSpin(DateTime now)
     {
         var data = UserData.gameData;
         if (data.luckyWheelTime == default)
-            data.LuckyWheelFreeTimes = 1;
+            data.LuckyWheelFreeTimes = Math.Max(1, data.luckyWheelFreeTimes);
         else if (data.luckyWheelFreeTimes == 0 && (now - data.luckyWheelTime).TotalSeconds >= 86400)
             data.LuckyWheelFreeTimes = 1;
     }
@@ -130,6 +131,9 @@ public sealed partial class BonusSpin : PopupBase
         Audio.PlaySound("UI_spin_start");
         TrackHelper.SpinPlay();
         data.LuckyWheelFreeTimes = data.luckyWheelFreeTimes - 1;
+        // The spin's day is noted when it is bought too, so that the menu's daily check does not
+        // give the very first free spin back while the wheel is still turning.
+        data.luckyWheelTime = TimeManager.Today;
         var entry = BonusSpinSettings.Instance.spinItemList[table.Draw()];
         target = boosts.FirstOrDefault(b => b.type == entry.spinType) ?? boosts[0];
         SetButtons(false);
