@@ -9,7 +9,7 @@ public static class Program
     /// <summary>What the lab prints for a bad command line.</summary>
     public const string Usage = """
         usage: LevelLab COMMAND [LEVELS] [options]
-          play  [LEVELS] [--runs 100] [--seed 1] [--players board,goal] [--workers N] [--fps 30] [--stars] [--dry-run]
+          play  [LEVELS | FILE.json ...] [--runs 100] [--seed 1] [--players board,goal] [--workers N] [--fps 30] [--stars] [--dry-run]
                 plays each level with seeded automatic players and keeps the summary in its file
           check [LEVELS] [--no-curve]
                 checks that every level loads, its goals can be reached, each element of the guide

@@ -1,3 +1,5 @@
+using Fennick;
+
 namespace Fennick.Tools.LevelLab;
 
 /// <summary>The board elements each introduced by a level of its own (with its tutorial): the element must not appear on any board before that level.</summary>

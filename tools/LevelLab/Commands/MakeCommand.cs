@@ -95,10 +95,11 @@ public static class MakeCommand
             {
                 if (!quiet)
                     Console.Error.WriteLine($"measuring the {made.Count} levels made with both players");
-                var measured = PlayCommand.Measure(pool, content, made, [PlayerKind.Board, PlayerKind.Goal], finalRuns, 1, quiet ? null : Console.Error);
-                foreach (var (n, record, byPlayer, error) in measured)
+                var measured = PlayCommand.Measure(pool, content, made.Select(n => LevelFiles.PathOf(content, n)).ToList(),
+                    [PlayerKind.Board, PlayerKind.Goal], finalRuns, 1, quiet ? null : Console.Error);
+                foreach (var (path, record, byPlayer, error) in measured)
                     if (record != null && error == null)
-                        LevelFiles.WriteSummary(LevelFiles.PathOf(content, n), PlayCommand.Summary(record, byPlayer));
+                        LevelFiles.WriteSummary(path, PlayCommand.Summary(record, byPlayer));
                     else
                         output.WriteLine(error);
             }

@@ -5,7 +5,7 @@ using Fennick;
 namespace Fennick.Tools.LevelLab;
 
 /// <summary>
-/// <c>play [LEVELS] [--runs N] [--seed S] [--players board,goal] [--workers N] [--fps 30] [--stars] [--dry-run]</c>:
+/// <c>play [LEVELS | FILE.json …] [--runs N] [--seed S] [--players board,goal] [--workers N] [--fps 30] [--stars] [--dry-run]</c>:
 /// plays each level N times per player with seeds S, S+1, … across the machine's cores, keeps the
 /// summary in the level's file (unless --dry-run), sets the star thresholds from the goal-minded
 /// player's winning scores with --stars, and prints a table.
@@ -25,21 +25,25 @@ public static class PlayCommand
         var dryRun = a.Flag("dry-run");
         var quiet = a.Flag("quiet");
         a.NoOthers();
-        var levels = LabArgs.Levels(a.Words, LevelFiles.Numbers(content));
-        var missing = levels.Where(n => !File.Exists(LevelFiles.PathOf(content, n))).ToList();
+        var files = a.Words.Where(w => w.EndsWith(".json", StringComparison.OrdinalIgnoreCase)).Select(Path.GetFullPath).ToList();
+        var numbers = a.Words.Where(w => !w.EndsWith(".json", StringComparison.OrdinalIgnoreCase)).ToList();
+        var levels = files.Count > 0 && numbers.Count == 0 ? new List<int>() : LabArgs.Levels(numbers, LevelFiles.Numbers(content));
+        var missing = levels.Where(n => !File.Exists(LevelFiles.PathOf(content, n))).Select(n => n.ToString(CultureInfo.InvariantCulture))
+            .Concat(files.Where(f => !File.Exists(f))).ToList();
         if (missing.Count > 0)
             throw new UsageException("no level file for " + string.Join(", ", missing.Take(10)) + (missing.Count > 10 ? ", …" : ""));
+        var paths = levels.Select(n => LevelFiles.PathOf(content, n)).Concat(files).ToList();
 
         var watch = Stopwatch.StartNew();
         using var pool = new WorkerPool(content, workers);
-        var measured = Measure(pool, content, levels, players, runs, seed, quiet ? null : Console.Error, fps);
+        var measured = Measure(pool, content, paths, players, runs, seed, quiet ? null : Console.Error, fps);
         var failed = 0;
         var table = new List<(int level, Level record, Dictionary<PlayerKind, LevelMeasure> byPlayer)>();
-        foreach (var (n, record, byPlayer, error) in measured)
+        foreach (var (path, record, byPlayer, error) in measured)
         {
             if (error != null || record == null)
             {
-                output.WriteLine(error != null && error.StartsWith(LevelFiles.PathOf(content, n), StringComparison.Ordinal) ? error : $"{LevelFiles.PathOf(content, n)}: {error}");
+                output.WriteLine(error != null && error.StartsWith(path, StringComparison.Ordinal) ? error : $"{path}: {error}");
                 failed++;
                 continue;
             }
@@ -47,11 +51,11 @@ public static class PlayCommand
             {
                 record.stars = new StarsArray(stars);
                 if (!dryRun)
-                    LevelFiles.WriteStars(LevelFiles.PathOf(content, n), stars);
+                    LevelFiles.WriteStars(path, stars);
             }
             if (!dryRun)
-                LevelFiles.WriteSummary(LevelFiles.PathOf(content, n), Summary(record, byPlayer));
-            table.Add((n, record, byPlayer));
+                LevelFiles.WriteSummary(path, Summary(record, byPlayer));
+            table.Add((record.num, record, byPlayer));
         }
         watch.Stop();
         LabTable.Write(output, table.Select(t => (t.level, t.record, (IReadOnlyDictionary<PlayerKind, LevelMeasure>)t.byPlayer)).ToList());
@@ -83,20 +87,20 @@ public static class PlayCommand
         return rows;
     }
 
-    /// <summary>Plays the levels and groups the results by level and player; a level that cannot be played carries its error.</summary>
-    public static List<(int level, Level? record, Dictionary<PlayerKind, LevelMeasure> byPlayer, string? error)> Measure(
-        WorkerPool pool, string content, IReadOnlyList<int> levels, IReadOnlyList<PlayerKind> players, int runs, int seed, TextWriter? progress,
+    /// <summary>Plays the level files and groups the results by file and player; a level that cannot be played carries its error.</summary>
+    public static List<(string path, Level? record, Dictionary<PlayerKind, LevelMeasure> byPlayer, string? error)> Measure(
+        WorkerPool pool, string content, IReadOnlyList<string> paths, IReadOnlyList<PlayerKind> players, int runs, int seed, TextWriter? progress,
         int framesPerSecond = LabPlay.DefaultFramesPerSecond)
     {
         var jobs = new List<PlayJob>();
-        foreach (var n in levels)
+        foreach (var path in paths)
             foreach (var p in players)
                 for (var s = 0; s < runs; s++)
-                    jobs.Add(new PlayJob(LevelFiles.PathOf(content, n), seed + s, p, framesPerSecond));
+                    jobs.Add(new PlayJob(path, seed + s, p, framesPerSecond));
         var outcomes = pool.Run(jobs, Progress(progress));
-        var result = new List<(int, Level?, Dictionary<PlayerKind, LevelMeasure>, string?)>();
+        var result = new List<(string, Level?, Dictionary<PlayerKind, LevelMeasure>, string?)>();
         var k = 0;
-        foreach (var n in levels)
+        foreach (var path in paths)
         {
             var byPlayer = new Dictionary<PlayerKind, LevelMeasure>();
             string? error = null;
@@ -109,8 +113,8 @@ public static class PlayCommand
             }
             Level? record = null;
             if (error == null)
-                record = LabContent.Load(content, LevelFiles.PathOf(content, n), out error);
-            result.Add((n, record, byPlayer, error));
+                record = LabContent.Load(content, path, out error);
+            result.Add((path, record, byPlayer, error));
         }
         return result;
     }

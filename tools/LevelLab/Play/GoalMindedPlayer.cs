@@ -21,7 +21,8 @@ public sealed class GoalMindedPlayer
     private const float OtherHit = 1.5f;
     private const float HalfHit = 0.5f;
     private const float UnderCollectable = 6f;
-    private const float BesideCollectable = 2f;
+    private const float BesideCollectable = 5f;
+    private const float BesideShell = 3f;
     private const float BonusFireExtra = 2f;
     private const float ComboExtra = 10f;
     private static readonly float[] BonusValue = [0f, 5f, 7f, 10f];
@@ -118,7 +119,12 @@ public sealed class GoalMindedPlayer
             if (it.destroyObstaclesAround || it.matchable)
                 foreach (var d in Field._around)
                 {
-                    var n = NeighbourHit(field.ItemOrOverlapAt(it.pos + d), color);
+                    var p = it.pos + d;
+                    // A net or cage goes only with the block inside it: clearing beside it brings that block new partners.
+                    if (field.IsInsideField(p) && field.overlapItems[field.GetIndex(p)] is { destroyed: false } shell &&
+                        (shell.protectLayer || !shell.canBeTouch) && Wanted(shell.GoalPicture(), shell.Kind))
+                        value += BesideShell;
+                    var n = NeighbourHit(field.ItemOrOverlapAt(p), color);
                     if (n == null)
                         continue;
                     if (hit.Add(n))

@@ -14,6 +14,9 @@ public static class LabPlay
     /// <summary>Game seconds a play may last before it counts as lost (a level that never ends).</summary>
     public const double MaxSeconds = 900;
 
+    /// <summary>Seconds the goal-minded player looks at a still board before it taps.</summary>
+    public const double ThinkSeconds = 0.3;
+
     /// <summary>Seconds the level may take from its start to the first move (the camera introduction).</summary>
     private const double StartSeconds = 30;
 
@@ -47,6 +50,8 @@ public static class LabPlay
             field.AI = false;
         SwitchOffLayout();
         var limit = (int)(MaxSeconds / driver.Step);
+        var thinkFrames = Math.Max(1, (int)Math.Round(ThinkSeconds * framesPerSecond));
+        var stillFrames = 0;
         int? movesAtWin = null;
         for (var frame = 0; frame < limit; frame++)
         {
@@ -59,7 +64,17 @@ public static class LabPlay
             else if (state is GameState.Prefailed or GameState.GameOver)
                 return new PlayResult(false, lm.score.GetValue(), 0, 0, lm.GoalPercent(), Time.FrameCount);
             else if (goal != null && state == GameState.Playing && IsStill(lm, field))
-                goal.Tap(field, lm);
+            {
+                // A player looks at the still board for a moment before tapping; the board's own
+                // routines (a throw waiting for the move to end) get that moment too.
+                if (++stillFrames >= thinkFrames)
+                {
+                    goal.Tap(field, lm);
+                    stillFrames = 0;
+                }
+            }
+            else
+                stillFrames = 0;
         }
         return new PlayResult(false, lm.score.GetValue(), 0, 0, lm.GoalPercent(), Time.FrameCount, TimedOut: true);
     }
