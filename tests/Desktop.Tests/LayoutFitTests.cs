@@ -68,6 +68,24 @@ public sealed class LayoutFitTests
     }
 
     [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Every_refusal_notice_fits_on_the_toast(string language)
+    {
+        using var h = new ScreenHarness(language: language);
+        h.Driver.Seconds(1);
+        foreach (var key in new[] { "LifeShop/Full", "LifeShop/AdWait", "LifeShop/MoneyLimit", ActionRefusal.NotEnoughCoins, "LifeShop/PayFailed" })
+        {
+            OrviFramework.GameTips.PopTips(Localization.Get(key, ("TIME", "29:59")));
+            h.Driver.Seconds(0.6);
+            Canvas.ForceUpdateCanvases();
+            var label = h.All<Label>().Single(l => l.GameObject.Name == "Text" && l.Transform.Parent!.GameObject.Name == "Tip");
+            var pill = h.All<Image>().Single(i => i.Sprite == "GUI/bg_tip").RectTransform.ScreenRect;
+            Assert.True(Inside(TextRect(label), label.RectTransform.ScreenRect, 2) && Inside(TextRect(label), pill, 0), $"'{label.Text}' does not fit on the toast");
+        }
+    }
+
+    [Theory]
     [InlineData(7)]
     [InlineData(10)]
     [InlineData(19)]
