@@ -72,6 +72,7 @@ public sealed class GameBoot : IGameBoot
         RestaurantScene.Register(world);
         LoadingCanvas.Register(world.Templates);
         MetaFeatures.Install(world);
+        BoostFeatures.Install(world);
         LevelPopups.Install(world);
         CanteenDialogs.Install(world);
         LaunchScene.Register(world);
