@@ -26,8 +26,8 @@ public class MakeTests
     public void A_planned_level_without_a_band_takes_the_curve_target()
     {
         var plan = Plan("{\"level\": 40, \"shape\": \"rect\", \"goals\": [{\"kind\": \"Colors\", \"counts\": [9]}]}");
-        var t = DifficultyCurve.Target(40);
-        Assert.Equal(new Band(t - 8, t + 8), plan.Levels[0].Win);
+        Assert.Equal(DifficultyCurve.Band(40), plan.Levels[0].Win);
+        Assert.True(DifficultyCurve.Band(40).Holds(DifficultyCurve.Target(40)));
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class MakeTests
         try
         {
             using var pool = new WorkerPool(content, 0);
-            var tuned = new LevelTuner(pool, "plan.json", 8, scratch).Tune(plan.Levels, null);
+            var tuned = new LevelTuner(pool, 8, scratch).Tune(plan.Levels.Select(l => TuneTarget.Of(l, "plan.json")).ToList(), null);
 
             var easy = tuned.Single(t => t.Plan.Level == 30);
             Assert.Null(easy.Failure);

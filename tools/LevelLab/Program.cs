@@ -16,6 +16,8 @@ public static class Program
                 table first appears at its level, and the measured difficulty follows the curve
           make  PLAN.json [LEVELS] [--runs 60] [--final-runs 100] [--workers N] [--dry-run] [--force]
                 drafts the plan's levels and tunes their moves and stars to the plan's bands
+          make  --retune LEVELS [--runs 60] [--final-runs 100] [--dry-run]
+                tunes the moves and stars of existing levels to the difficulty curve
           chart [LEVELS] [--out FILE.png]
                 draws the measured win chance, moves left and stars over the levels
         LEVELS: numbers and ranges such as 12, 1-20 or 1-20,41 (default: every level)

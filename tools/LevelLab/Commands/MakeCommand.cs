@@ -15,9 +15,11 @@ public static class MakeCommand
 {
     public static int Run(string[] args, TextWriter output)
     {
-        var a = new LabArgs(args, "dry-run", "force", "shapes", "quiet");
+        var a = new LabArgs(args, "dry-run", "force", "shapes", "quiet", "retune");
         if (a.Flag("shapes"))
             return Shapes(a, output);
+        if (a.Flag("retune"))
+            return Retune(a, output);
         var content = a.Content();
         var runs = a.Int("runs", 60, 5, 10_000);
         var finalRuns = a.Int("final-runs", 100, 5, 100_000);
@@ -77,12 +79,13 @@ public static class MakeCommand
         try
         {
             using var pool = new WorkerPool(content, workers);
-            var tuned = new LevelTuner(pool, shownPlan, runs, scratch).Tune(levels, quiet ? null : Console.Error);
+            var byLevel = levels.ToDictionary(l => l.Level);
+            var tuned = new LevelTuner(pool, runs, scratch).Tune(levels.Select(l => TuneTarget.Of(l, shownPlan)).ToList(), quiet ? null : Console.Error);
             LabContent.NewWorld(content);
             var made = new List<int>();
             foreach (var t in tuned.Where(t => t.Failure == null))
             {
-                var (json, _) = BoardDrafter.Draft(t.Plan, shownPlan, t.Moves, t.Stars);
+                var (json, _) = BoardDrafter.Draft(byLevel[t.Plan.Level], shownPlan, t.Moves, t.Stars);
                 if (!dryRun)
                     LevelFiles.WriteWhole(LevelFiles.PathOf(content, t.Plan.Level), json);
                 made.Add(t.Plan.Level);
@@ -106,6 +109,67 @@ public static class MakeCommand
             PlayCommand.ReportMessages(output);
             var refused = tuned.Count(t => t.Failure != null);
             output.WriteLine($"{made.Count} level{(made.Count == 1 ? "" : "s")} made{(dryRun ? " (nothing written)" : "")}, {refused} refused");
+            return refused > 0 ? 1 : 0;
+        }
+        finally
+        {
+            LabFolders.Delete(scratch);
+        }
+    }
+
+    /// <summary>
+    /// <c>make --retune LEVELS</c>: tunes the moves and stars of existing levels (made by hand or
+    /// drafted) to the difficulty curve's band of each, keeping their boards and goals.
+    /// </summary>
+    private static int Retune(LabArgs a, TextWriter output)
+    {
+        var content = a.Content();
+        var runs = a.Int("runs", 60, 5, 10_000);
+        var finalRuns = a.Int("final-runs", 100, 5, 100_000);
+        var workers = a.Int("workers", WorkerPool.DefaultWorkers, 0, 512);
+        var dryRun = a.Flag("dry-run");
+        var quiet = a.Flag("quiet");
+        a.NoOthers();
+        if (a.Words.Count == 0)
+            throw new UsageException("make --retune needs the levels to tune");
+        var levels = LabArgs.Levels(a.Words, LevelFiles.Numbers(content));
+        var targets = new List<TuneTarget>();
+        foreach (var n in levels)
+        {
+            var path = LevelFiles.PathOf(content, n);
+            var record = LabContent.Load(content, path, out var error);
+            if (record == null)
+            {
+                output.WriteLine(error);
+                return 1;
+            }
+            targets.Add(LevelRetune.Of(n, path, record.moves, StarBands.Default));
+        }
+        var scratch = LabFolders.NewScratch("retune");
+        try
+        {
+            using var pool = new WorkerPool(content, workers);
+            var tuned = new LevelTuner(pool, runs, scratch).Tune(targets, quiet ? null : Console.Error);
+            var made = new List<string>();
+            output.WriteLine("level  moves  win%  band       stars");
+            foreach (var t in tuned)
+            {
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{t.Plan.Level,5}  {t.Moves,5}  {t.WinChance,4}  {t.Plan.Win,-9}  {(t.Failure == null ? string.Join("/", t.Stars) : "refused: " + t.Failure)}"));
+                if (t.Failure != null || dryRun)
+                    continue;
+                LevelRetune.Write(LevelFiles.PathOf(content, t.Plan.Level), t.Moves, t.Stars);
+                made.Add(LevelFiles.PathOf(content, t.Plan.Level));
+            }
+            if (made.Count > 0)
+                foreach (var (path, record, byPlayer, error) in PlayCommand.Measure(pool, content, made, [PlayerKind.Board, PlayerKind.Goal], finalRuns, 1, quiet ? null : Console.Error))
+                    if (record != null && error == null)
+                        LevelFiles.WriteSummary(path, PlayCommand.Summary(record, byPlayer));
+                    else
+                        output.WriteLine(error);
+            PlayCommand.ReportMessages(output);
+            var refused = tuned.Count(t => t.Failure != null);
+            output.WriteLine($"{made.Count} level{(made.Count == 1 ? "" : "s")} tuned{(dryRun ? " (nothing written)" : "")}, {refused} refused");
             return refused > 0 ? 1 : 0;
         }
         finally

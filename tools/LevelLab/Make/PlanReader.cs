@@ -219,10 +219,7 @@ public static class PlanReader
             if (l.MinMoves > l.MaxMoves)
                 throw Error(at + ".minMoves", $"is above maxMoves ({l.MaxMoves})");
             if (!e.TryGetProperty("win", out _))
-            {
-                var t = DifficultyCurve.Target(l.Level);
-                l.Win = new Band(Math.Max(t - 8, 0), Math.Min(t + 8, 100));
-            }
+                l.Win = DifficultyCurve.Band(l.Level);
             if (l.LayoutSeed == 0)
                 l.LayoutSeed = l.Level;
             l.Moves = Math.Clamp(l.Moves, l.MinMoves, l.MaxMoves);

@@ -25,12 +25,16 @@ public sealed class GoalMindedPlayer
     private const float BesideShell = 3f;
     private const float BonusFireExtra = 2f;
     private const float ComboExtra = 10f;
+    private const float StirBeside = 2f;
+    private const float StirAbove = 1f;
+    private const int StirRows = 4;
     private static readonly float[] BonusValue = [0f, 5f, 7f, 10f];
 
     private readonly Random random;
     private readonly HashSet<Item> hit = new(ReferenceEqualityComparer.Instance);
     private readonly List<TargetSprite> open = new();
     private readonly List<Item> scratch = new();
+    private readonly Dictionary<int, float> stir = new();
     private Field field = null!;
     private LevelManager lm = null!;
 
@@ -43,6 +47,7 @@ public sealed class GoalMindedPlayer
         field = board;
         lm = level;
         CollectOpenGoals();
+        CollectStir();
         Item? best = null;
         var bestValue = float.MinValue;
         var ties = 0;
@@ -132,6 +137,7 @@ public sealed class GoalMindedPlayer
                     else if (n is PearlOysters)
                         value += HalfHit;
                 }
+            value += stir.GetValueOrDefault(it.index);
             value += UnderCollectable * CollectablesAbove(it.pos.X, it.pos.Y);
             value += BesideCollectable * (CollectablesAbove(it.pos.X - 1, it.pos.Y) + CollectablesAbove(it.pos.X + 1, it.pos.Y));
         }
@@ -139,6 +145,72 @@ public sealed class GoalMindedPlayer
         if (bonus > 0 && bonus < BonusValue.Length)
             value += BonusValue[bonus];
         return value;
+    }
+
+    /// <summary>
+    /// Cells worth clearing because they stand beside or above a wanted obstacle that no group on
+    /// the board can reach now (a red ball among blocks of other colours): clearing them brings it
+    /// new neighbours.
+    /// </summary>
+    private void CollectStir()
+    {
+        stir.Clear();
+        for (var i = 0; i < field.items.Length; i++)
+        {
+            var it = field.items[i];
+            if (it == null || it.index != i || it.matchable || it.destroyed || !it.IsObstacle || HitValue(it) < WantedHit || Reachable(it))
+                continue;
+            foreach (var d in Field._around)
+            {
+                var p = it.pos + d;
+                if (field.GetItem(p) is { matchable: true } n)
+                    stir[n.index] = stir.GetValueOrDefault(n.index) + StirBeside;
+            }
+            for (var y = it.pos.Y - 1; y >= 0 && y >= it.pos.Y - StirRows; y--)
+                if (field.GetItem(it.pos.X, y) is { matchable: true } above)
+                    stir[above.index] = stir.GetValueOrDefault(above.index) + StirAbove;
+        }
+        // A duck that has to come down waits on the blocks below it: one that is in no group
+        // needs new neighbours first.
+        for (var i = 0; i < field.items.Length; i++)
+        {
+            var c = field.items[i];
+            if (c is not { destroyOnBottomRow: true } || c.index != i || c.destroyed || !Wanted(c.GoalPicture(), c.Kind))
+                continue;
+            for (var x = c.pos.X; x < c.pos.X + c.size.X; x++)
+                for (var y = c.pos.Y + c.size.Y; y < field.size.Y; y++)
+                {
+                    if (field.GetItem(x, y) is not { matchable: true } below || lm.matchedItems.Contains(below))
+                        continue;
+                    foreach (var side in new[] { -1, 1 })
+                        if (field.GetItem(x + side, y) is { matchable: true } n)
+                        {
+                            stir[n.index] = stir.GetValueOrDefault(n.index) + StirBeside;
+                            // A neighbour in no group can only change when its own neighbours do.
+                            if (lm.matchedItems.Contains(n))
+                                continue;
+                            foreach (var d in Field._around)
+                                if (field.GetItem(n.pos + d) is { matchable: true } m2 && m2 != below)
+                                    stir[m2.index] = stir.GetValueOrDefault(m2.index) + StirAbove;
+                        }
+                }
+        }
+    }
+
+    /// <summary>True when some group on the board stands beside the obstacle in a colour that hits it.</summary>
+    private bool Reachable(Item obstacle)
+    {
+        foreach (var m in lm.matches)
+        {
+            var color = m.items[0].Color;
+            if (!CanBeHitBy(obstacle, color))
+                continue;
+            foreach (var member in m.items)
+                foreach (var d in Field._around)
+                    if (field.ItemOrOverlapAt(member.pos + d) == obstacle)
+                        return true;
+        }
+        return false;
     }
 
     private static int BonusIdFor(int size)
