@@ -14,7 +14,7 @@ public static class Program
           check [LEVELS] [--no-curve]
                 checks that every level loads, its goals can be reached, each element of the guide
                 table first appears at its level, and the measured difficulty follows the curve
-          make  PLAN.json [LEVELS] [--runs 60] [--final-runs 100] [--workers N] [--dry-run] [--force]
+          make  PLAN.json [LEVELS] [--runs 60] [--final-runs 100] [--workers N] [--dry-run] [--force] [--check-plan]
                 drafts the plan's levels and tunes their moves and stars to the plan's bands
           make  --retune LEVELS [--runs 60] [--final-runs 100] [--dry-run]
                 tunes the moves and stars of existing levels to the difficulty curve

@@ -6,16 +6,17 @@ using Fennick;
 namespace Fennick.Tools.LevelLab;
 
 /// <summary>
-/// <c>make PLAN.json [LEVELS] [--runs 60] [--final-runs 100] [--workers N] [--dry-run] [--force]</c>:
+/// <c>make PLAN.json [LEVELS] [--runs 60] [--final-runs 100] [--workers N] [--dry-run] [--force] [--check-plan]</c>:
 /// drafts the plan's levels, tunes their moves and stars to the plan's bands, writes them to the
-/// content folder and measures them with both players. A hand-made level file is replaced only
-/// with --force. <c>make --shapes [W H]</c> prints the named board shapes.
+/// content folder and measures them with both players (with --check-plan it only drafts them, to
+/// list the plan's faults). A hand-made level file is replaced only with --force.
+/// <c>make --shapes [W H]</c> prints the named board shapes.
 /// </summary>
 public static class MakeCommand
 {
     public static int Run(string[] args, TextWriter output)
     {
-        var a = new LabArgs(args, "dry-run", "force", "shapes", "quiet", "retune");
+        var a = new LabArgs(args, "dry-run", "force", "shapes", "quiet", "retune", "check-plan");
         if (a.Flag("shapes"))
             return Shapes(a, output);
         if (a.Flag("retune"))
@@ -27,6 +28,7 @@ public static class MakeCommand
         var dryRun = a.Flag("dry-run");
         var force = a.Flag("force");
         var quiet = a.Flag("quiet");
+        var checkOnly = a.Flag("check-plan");
         a.NoOthers();
         if (a.Words.Count == 0)
             throw new UsageException("make needs the plan file");
@@ -73,6 +75,11 @@ public static class MakeCommand
                 output.WriteLine(f);
             output.WriteLine($"{faults.Count} problem{(faults.Count == 1 ? "" : "s")}: nothing made");
             return 1;
+        }
+        if (checkOnly)
+        {
+            output.WriteLine($"{levels.Count} planned level{(levels.Count == 1 ? "" : "s")} draft and load");
+            return 0;
         }
 
         var scratch = LabFolders.NewScratch("make");

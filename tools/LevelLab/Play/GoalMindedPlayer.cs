@@ -25,8 +25,8 @@ public sealed class GoalMindedPlayer
     private const float BesideShell = 3f;
     private const float BonusFireExtra = 2f;
     private const float ComboExtra = 10f;
-    private const float StirBeside = 2f;
-    private const float StirAbove = 1f;
+    private const float StirBeside = 5f;
+    private const float StirAbove = 2f;
     private const int StirRows = 4;
     private static readonly float[] BonusValue = [0f, 5f, 7f, 10f];
 
@@ -160,16 +160,22 @@ public sealed class GoalMindedPlayer
             var it = field.items[i];
             if (it == null || it.index != i || it.matchable || it.destroyed || !it.IsObstacle || HitValue(it) < WantedHit || Reachable(it))
                 continue;
-            foreach (var d in Field._around)
-            {
-                var p = it.pos + d;
-                if (field.GetItem(p) is { matchable: true } n)
-                    stir[n.index] = stir.GetValueOrDefault(n.index) + StirBeside;
-            }
-            for (var y = it.pos.Y - 1; y >= 0 && y >= it.pos.Y - StirRows; y--)
-                if (field.GetItem(it.pos.X, y) is { matchable: true } above)
-                    stir[above.index] = stir.GetValueOrDefault(above.index) + StirAbove;
+            // Its neighbours change when they are cleared, or when something below them goes and
+            // the column falls (below the obstacle itself, the obstacle falls to new neighbours).
+            for (var x = it.pos.X - 1; x <= it.pos.X + it.size.X; x++)
+                for (var y = it.pos.Y - 1; y < field.size.Y; y++)
+                {
+                    var beside = x < it.pos.X || x >= it.pos.X + it.size.X;
+                    var direct = beside ? y >= it.pos.Y && y < it.pos.Y + it.size.Y : y == it.pos.Y - 1 || y == it.pos.Y + it.size.Y;
+                    if (!beside && y < it.pos.Y + it.size.Y && y >= it.pos.Y)
+                        continue;
+                    if (!direct && (y < it.pos.Y || !beside && it.fixedPosition) || y > it.pos.Y + it.size.Y + StirRows)
+                        continue;
+                    if (field.GetItem(x, y) is { matchable: true } n)
+                        stir[n.index] = stir.GetValueOrDefault(n.index) + (direct ? StirBeside : StirAbove);
+                }
         }
+        Spread();
         // A duck that has to come down waits on the blocks below it: one that is in no group
         // needs new neighbours first.
         for (var i = 0; i < field.items.Length; i++)
@@ -196,6 +202,34 @@ public sealed class GoalMindedPlayer
                 }
         }
     }
+
+    /// <summary>
+    /// A cell worth stirring that is in no group can only change when its neighbours do (or the
+    /// column below it falls): half of its worth passes on to them, twice.
+    /// </summary>
+    private void Spread()
+    {
+        for (var round = 0; round < 2; round++)
+        {
+            spreadScratch.Clear();
+            foreach (var (index, value) in stir)
+            {
+                var it = field.items[index];
+                if (it == null || lm.matchedItems.Contains(it))
+                    continue;
+                foreach (var d in Field._around)
+                    if (field.GetItem(it.pos + d) is { matchable: true } n && !stir.ContainsKey(n.index))
+                        spreadScratch[n.index] = Math.Max(spreadScratch.GetValueOrDefault(n.index), value / 2);
+                for (var y = it.pos.Y + 1; y < field.size.Y; y++)
+                    if (field.GetItem(it.pos.X, y) is { matchable: true } below && !stir.ContainsKey(below.index))
+                        spreadScratch[below.index] = Math.Max(spreadScratch.GetValueOrDefault(below.index), value / 2);
+            }
+            foreach (var (index, value) in spreadScratch)
+                stir[index] = value;
+        }
+    }
+
+    private readonly Dictionary<int, float> spreadScratch = new();
 
     /// <summary>True when some group on the board stands beside the obstacle in a colour that hits it.</summary>
     private bool Reachable(Item obstacle)

@@ -62,15 +62,7 @@ public static class LabPlay
             else if (state == GameState.Win)
                 return new PlayResult(true, lm.score.GetValue(), lm.Stars, movesAtWin ?? lm.moves.GetValue(), 0, Time.FrameCount);
             else if (state is GameState.Prefailed or GameState.GameOver)
-            {
-                if (Environment.GetEnvironmentVariable("LAB_TRACE") != null)
-                {
-                    Console.Error.WriteLine($"seed {seed} lost: goals {string.Join(",", lm.targetObjects.Select(t => t.Count))}, falls {string.Join(",", field.fallTargetCount.Select(kv => kv.Key + "=" + kv.Value))}");
-                    for (var y = 0; y < field.size.Y; y++)
-                        Console.Error.WriteLine("  " + string.Concat(Enumerable.Range(0, field.size.X).Select(x => field.GetItem(x, y) switch { null => "-", { Kind: "Item" } i => i.Color.ToString(), var i => i.Kind[..1].ToLowerInvariant() + i.Color })));
-                }
                 return new PlayResult(false, lm.score.GetValue(), 0, 0, lm.GoalPercent(), Time.FrameCount);
-            }
             else if (goal != null && state == GameState.Playing && IsStill(lm, field))
             {
                 // A player looks at the still board for a moment before tapping; the board's own
