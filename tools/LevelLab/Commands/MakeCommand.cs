@@ -89,34 +89,11 @@ public static class MakeCommand
             var byLevel = levels.ToDictionary(l => l.Level);
             var tuned = new LevelTuner(pool, runs, scratch).Tune(levels.Select(l => TuneTarget.Of(l, shownPlan)).ToList(), quiet ? null : Console.Error);
             LabContent.NewWorld(content);
-            var made = new List<int>();
-            foreach (var t in tuned.Where(t => t.Failure == null))
+            return Finish(pool, content, tuned, finalRuns, dryRun, quiet, "made", output, t =>
             {
                 var (json, _) = BoardDrafter.Draft(byLevel[t.Plan.Level], shownPlan, t.Moves, t.Stars);
-                if (!dryRun)
-                    LevelFiles.WriteWhole(LevelFiles.PathOf(content, t.Plan.Level), json);
-                made.Add(t.Plan.Level);
-            }
-            output.WriteLine("level  moves  win%  band       stars");
-            foreach (var t in tuned)
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{t.Plan.Level,5}  {t.Moves,5}  {t.WinChance,4}  {t.Plan.Win,-9}  {(t.Failure == null ? string.Join("/", t.Stars) : "refused: " + t.Failure)}"));
-            if (!dryRun && made.Count > 0)
-            {
-                if (!quiet)
-                    Console.Error.WriteLine($"measuring the {made.Count} levels made with both players");
-                var measured = PlayCommand.Measure(pool, content, made.Select(n => LevelFiles.PathOf(content, n)).ToList(),
-                    [PlayerKind.Board, PlayerKind.Goal], finalRuns, 1, quiet ? null : Console.Error);
-                foreach (var (path, record, byPlayer, error) in measured)
-                    if (record != null && error == null)
-                        LevelFiles.WriteSummary(path, PlayCommand.Summary(record, byPlayer));
-                    else
-                        output.WriteLine(error);
-            }
-            PlayCommand.ReportMessages(output);
-            var refused = tuned.Count(t => t.Failure != null);
-            output.WriteLine($"{made.Count} level{(made.Count == 1 ? "" : "s")} made{(dryRun ? " (nothing written)" : "")}, {refused} refused");
-            return refused > 0 ? 1 : 0;
+                LevelFiles.WriteWhole(LevelFiles.PathOf(content, t.Plan.Level), json);
+            });
         }
         finally
         {
@@ -157,32 +134,48 @@ public static class MakeCommand
         {
             using var pool = new WorkerPool(content, workers);
             var tuned = new LevelTuner(pool, runs, scratch).Tune(targets, quiet ? null : Console.Error);
-            var made = new List<string>();
-            output.WriteLine("level  moves  win%  band       stars");
-            foreach (var t in tuned)
-            {
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{t.Plan.Level,5}  {t.Moves,5}  {t.WinChance,4}  {t.Plan.Win,-9}  {(t.Failure == null ? string.Join("/", t.Stars) : "refused: " + t.Failure)}"));
-                if (t.Failure != null || dryRun)
-                    continue;
-                LevelRetune.Write(LevelFiles.PathOf(content, t.Plan.Level), t.Moves, t.Stars);
-                made.Add(LevelFiles.PathOf(content, t.Plan.Level));
-            }
-            if (made.Count > 0)
-                foreach (var (path, record, byPlayer, error) in PlayCommand.Measure(pool, content, made, [PlayerKind.Board, PlayerKind.Goal], finalRuns, 1, quiet ? null : Console.Error))
-                    if (record != null && error == null)
-                        LevelFiles.WriteSummary(path, PlayCommand.Summary(record, byPlayer));
-                    else
-                        output.WriteLine(error);
-            PlayCommand.ReportMessages(output);
-            var refused = tuned.Count(t => t.Failure != null);
-            output.WriteLine($"{made.Count} level{(made.Count == 1 ? "" : "s")} tuned{(dryRun ? " (nothing written)" : "")}, {refused} refused");
-            return refused > 0 ? 1 : 0;
+            return Finish(pool, content, tuned, finalRuns, dryRun, quiet, "tuned", output,
+                t => LevelRetune.Write(LevelFiles.PathOf(content, t.Plan.Level), t.Moves, t.Stars));
         }
         finally
         {
             LabFolders.Delete(scratch);
         }
+    }
+
+    /// <summary>
+    /// Prints the tuned levels, writes those that met their bands (unless a dry run), measures them
+    /// with both players and keeps the summaries; exit code 1 when a level was refused.
+    /// </summary>
+    private static int Finish(WorkerPool pool, string content, List<TunedLevel> tuned, int finalRuns, bool dryRun, bool quiet, string verb,
+        TextWriter output, Action<TunedLevel> write)
+    {
+        output.WriteLine("level  moves  win%  band       stars");
+        var written = new List<string>();
+        foreach (var t in tuned)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{t.Plan.Level,5}  {t.Moves,5}  {t.WinChance,4}  {t.Plan.Win,-9}  {(t.Failure == null ? string.Join("/", t.Stars) : "refused: " + t.Failure)}"));
+            if (t.Failure != null || dryRun)
+                continue;
+            write(t);
+            written.Add(LevelFiles.PathOf(content, t.Plan.Level));
+        }
+        if (written.Count > 0)
+        {
+            if (!quiet)
+                Console.Error.WriteLine($"measuring the {written.Count} levels {verb} with both players");
+            foreach (var (path, record, byPlayer, error) in PlayCommand.Measure(pool, content, written, [PlayerKind.Board, PlayerKind.Goal], finalRuns, 1, quiet ? null : Console.Error))
+                if (record != null && error == null)
+                    LevelFiles.WriteSummary(path, PlayCommand.Summary(record, byPlayer));
+                else
+                    output.WriteLine(error);
+        }
+        PlayCommand.ReportMessages(output);
+        var refused = tuned.Count(t => t.Failure != null);
+        var count = dryRun ? tuned.Count - refused : written.Count;
+        output.WriteLine($"{count} level{(count == 1 ? "" : "s")} {verb}{(dryRun ? " (nothing written)" : "")}, {refused} refused");
+        return refused > 0 ? 1 : 0;
     }
 
     /// <summary>True when the level file says the level lab drafted it.</summary>
