@@ -25,6 +25,7 @@ public sealed class GoalMindedPlayer
     private const float BesideShell = 3f;
     private const float BonusFireExtra = 2f;
     private const float ComboExtra = 10f;
+    private const float BonusNeeded = 8f;
     private const float StirBeside = 5f;
     private const float StirAbove = 2f;
     private const int StirRows = 4;
@@ -47,13 +48,16 @@ public sealed class GoalMindedPlayer
         field = board;
         lm = level;
         CollectOpenGoals();
+        NoteProgress();
         CollectStir();
         Item? best = null;
         var bestValue = float.MinValue;
         var ties = 0;
+        CollectTargets();
         foreach (var m in lm.matches)
         {
-            var tap = Touchable(m);
+            // A group that leaves a bonus item leaves it where it is tapped: next to what it is for.
+            var tap = BonusIdFor(m.items.Length) > 0 ? NearestTouchable(m) : Touchable(m);
             if (tap == null)
                 continue;
             Consider(tap, GroupValue(m), ref best, ref bestValue, ref ties);
@@ -85,6 +89,56 @@ public sealed class GoalMindedPlayer
             best = tap;
     }
 
+    /// <summary>
+    /// The cells a bonus item is best made beside: wanted obstacles (those only bonus items hurt
+    /// first) and the cells under wanted ducks; notes whether an open goal needs bonus items.
+    /// </summary>
+    private void CollectTargets()
+    {
+        targets.Clear();
+        bonusOnly = false;
+        for (var i = 0; i < field.items.Length; i++)
+        {
+            var it = field.items[i];
+            if (it == null || it.index != i || it.destroyed || it.matchable)
+                continue;
+            if (it.destroyOnBottomRow && Wanted(it.GoalPicture(), it.Kind))
+                targets.Add(it.pos + new Vector2Int(0, it.size.Y));
+            else if (HitValue(it) >= WantedHit)
+            {
+                targets.Add(it.pos);
+                bonusOnly |= !it.IsObstacle && it.explodable;
+            }
+        }
+    }
+
+    private readonly List<Vector2Int> targets = new();
+    private bool bonusOnly;
+
+    /// <summary>The touchable member of a group closest to a target cell (the first touchable one without targets).</summary>
+    private Item? NearestTouchable(Matches m)
+    {
+        if (targets.Count == 0)
+            return Touchable(m);
+        Item? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var member in m.items)
+        {
+            if (!member.touchable || member.destroyed || member.Overlap is { canBeTouch: false })
+                continue;
+            foreach (var t in targets)
+            {
+                var d = Math.Abs(t.X - member.pos.X) + Math.Abs(t.Y - member.pos.Y);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = member;
+                }
+            }
+        }
+        return best;
+    }
+
     /// <summary>A member of the group that takes a tap (a caged block does not).</summary>
     private static Item? Touchable(Matches m)
     {
@@ -93,6 +147,26 @@ public sealed class GoalMindedPlayer
                 return member;
         return null;
     }
+
+    /// <summary>
+    /// Counts the taps since a goal count last went down: the longer nothing moves, the more the
+    /// player works on what is stuck (the stirring weighs more).
+    /// </summary>
+    private void NoteProgress()
+    {
+        var left = 0;
+        foreach (var t in lm.targetObjects)
+            if (t)
+                left += Math.Max(t.Count, 0);
+        stuckTaps = left < goalsLeft ? 0 : stuckTaps + 1;
+        goalsLeft = left;
+    }
+
+    private int goalsLeft = int.MaxValue;
+    private int stuckTaps;
+
+    /// <summary>How much the stirring weighs after taps without progress: 1, rising to 4.</summary>
+    private float StirWeight => 1 + Math.Clamp(stuckTaps - 2, 0, 3);
 
     private void CollectOpenGoals()
     {
@@ -137,13 +211,13 @@ public sealed class GoalMindedPlayer
                     else if (n is PearlOysters)
                         value += HalfHit;
                 }
-            value += stir.GetValueOrDefault(it.index);
+            value += stir.GetValueOrDefault(it.index) * StirWeight;
             value += UnderCollectable * CollectablesAbove(it.pos.X, it.pos.Y);
             value += BesideCollectable * (CollectablesAbove(it.pos.X - 1, it.pos.Y) + CollectablesAbove(it.pos.X + 1, it.pos.Y));
         }
         var bonus = BonusIdFor(m.items.Length);
         if (bonus > 0 && bonus < BonusValue.Length)
-            value += BonusValue[bonus];
+            value += BonusValue[bonus] + (bonusOnly ? BonusNeeded : 0);
         return value;
     }
 
