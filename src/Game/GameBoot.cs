@@ -66,15 +66,19 @@ public sealed class GameBoot : IGameBoot
     {
         SaveFailureNotice.Install();
         PlayerServices.Initialize(world);
-        DevScene.Register(world, options.DeveloperPanel);
-        GameScene.Register(world);
+        // Build positions: the launcher first, the home screen second (the launcher opens position 1).
+        LaunchScene.Register(world);
         HomeScene.Register(world);
+        GameScene.Register(world);
+        LevelGridScene.Register(world);
+        LevelsMapScene.Register(world);
         RestaurantScene.Register(world);
+        DevScene.Register(world, options.DeveloperPanel);
         LoadingCanvas.Register(world.Templates);
         MetaFeatures.Install(world);
         LevelPopups.Install(world);
         CanteenDialogs.Install(world);
-        LaunchScene.Register(world);
+        SceneFlow.Install(world);
         OnlineStartup.Register(world);
         OnlineStartup.SkipIdentityGate = options.SkipIdentity;
         if (options.ServerUrl != null)

@@ -26,7 +26,7 @@ public sealed class LoopTests
                 Field.Instance!.AIRestartsLevel = false;
             };
             var coinsAtStart = UserData.gameData.coins;
-            GameObject.Find("HomeCanvas/HomeMenu")!.GetComponent<HomeMenu>()!.playBtn!.Click();
+            MainMenu.Current!.playBtn!.Click();
             w.Driver.Seconds(0.5);
             LoopTestWorld.Press(OrviFramework.PopupManager.Instance.GetDialog(GameManager.PlayMenuDialogName)!, "Panel/Play");
             w.WaitForScene(LevelManager.GameSceneName);

@@ -41,7 +41,7 @@ public sealed class ScreenPreview : Component
             return;
         if (!InLevel(screen))
         {
-            if (GameObject.Find("HomeMenu") is not { } home || home.GetComponent<HomeMenu>() is not { } menu)
+            if (MainMenu.Current is not { } menu || SceneFlow.IsChangingScene)
                 return;
             done = true;
             if (screen == "settings")

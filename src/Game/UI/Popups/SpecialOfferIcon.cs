@@ -39,8 +39,13 @@ public sealed class SpecialOfferIcon : Component
     {
         var show = ShowsFor(level);
         GameObject.SetActive(show);
-        if (!show)
-            return;
+        if (show)
+            Fill();
+    }
+
+    /// <summary>Fills in the offer's discount and prices in the player's currency.</summary>
+    public void Fill()
+    {
         var offer = PopupLinks.SpecialOffer();
         var dollars = PlatformManager.Instance.GetCurrencyCode() == CurrencyCode.USD;
         priceIconMY?.SetActive(dollars);
