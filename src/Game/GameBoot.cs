@@ -26,8 +26,11 @@ public sealed class BootOptions
     /// <summary>A registered scene to open by name after start-up (for screenshots and tests), instead of the home screen.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>The interface language code ("zh" or "en").</summary>
-    public string Language { get; init; } = "zh";
+    /// <summary>The interface language asked for on the command line ("zh" or "en"); null opens with the player's kept choice or the system's language.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The system's locale ("zh-CN", "en-GB", "" when it names none), which a first start follows.</summary>
+    public string? SystemLocale { get; init; }
 
     /// <summary>True to start through the launcher (custom data and the real-name gate) instead of opening the home screen at once.</summary>
     public bool Launcher { get; init; }
@@ -65,6 +68,7 @@ public sealed class GameBoot : IGameBoot
     public string Boot(World world, BootOptions options)
     {
         SaveFailureNotice.Install();
+        GameLanguage.ApplyAtStart(options.Language, options.SystemLocale);
         PlayerServices.Initialize(world);
         // Build positions: the launcher first, the home screen second (the launcher opens position 1).
         LaunchScene.Register(world);

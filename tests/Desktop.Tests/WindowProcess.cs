@@ -23,6 +23,10 @@ public static class WindowProcess
         foreach (var a in args)
             psi.ArgumentList.Add(a);
         psi.Environment.Remove("WAYLAND_DISPLAY");
+        // A system that names no language: the game opens in its own default, Chinese, unless a test asks.
+        foreach (var v in new[] { "LC_ALL", "LC_MESSAGES", "LANGUAGE" })
+            psi.Environment.Remove(v);
+        psi.Environment["LANG"] = "C.UTF-8";
         if (display == null)
             psi.Environment.Remove("DISPLAY");
         else

@@ -56,6 +56,8 @@ public static class ArtKit
         ChestArt.AddTo(catalog);
         ShopArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
+        MapArt.AddTo(catalog);
+        SceneFlowArt.AddTo(catalog);
         return catalog;
     }
 }

@@ -62,8 +62,8 @@ public static class LaunchScene
         fill.RaycastTarget = false;
         var percent = PopupViews.Title(bar.Transform, "Percent", "0%", 30, new Vector2(200, 44));
         percent.RectTransform.AnchoredPosition = new Vector2(0, 1);
-        var tips = UiFactory.CreateLabel(canvas.Transform, "Tips", Localization.Get("Launch/Advice"), 24, new Vector2(620, 150), TextAnchor.MiddleCenter, Color.White);
-        tips.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(620, 150), new Vector2(0, 120));
+        var tips = UiFactory.CreateLabel(canvas.Transform, "Tips", Localization.Get("Launch/Advice"), 21, new Vector2(660, 150), TextAnchor.MiddleCenter, Color.White);
+        tips.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(660, 150), new Vector2(0, 120));
         tips.Wrap = true;
         tips.BestFit = true;
         tips.MinFontSize = 16;

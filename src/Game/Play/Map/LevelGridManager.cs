@@ -17,7 +17,7 @@ public sealed class LevelGridManager : Component
     public const int Columns = 3;
 
     /// <summary>Canvas units between two buttons.</summary>
-    public static readonly Vector2 Step = new(200, 196);
+    public static readonly Vector2 Step = new(190, 168);
 
     /// <summary>The previous-page and next-page buttons.</summary>
     public List<Button> arrows = new();

@@ -16,7 +16,7 @@ public sealed class LevelGridObject : Component
     public const string TemplateName = nameof(LevelGridObject);
 
     /// <summary>The button's size in canvas units.</summary>
-    public static readonly Vector2 Size = new(176, 186);
+    public static readonly Vector2 Size = new(170, 164);
 
     /// <summary>The button's level.</summary>
     public int num;
@@ -98,30 +98,31 @@ public sealed class LevelGridObject : Component
         var rt = root.AddComponent<RectTransform>();
         rt.SizeDelta = Size;
         var view = root.AddComponent<LevelGridObject>();
-        var glow = UiFactory.CreateImage(root.Transform, "Glow", "grid_glow", new Vector2(210, 210));
+        var glow = UiFactory.CreateImage(root.Transform, "Glow", "grid_glow", new Vector2(184, 184));
+        glow.RectTransform.AnchoredPosition = new Vector2(0, 8);
         glow.RaycastTarget = false;
         glow.Transform.PunchScale(0.08f, 1.4f, 2, 0.5f).SetLoops(-1).SetLink(glow.GameObject);
         view.currentGlow = glow.GameObject;
-        var face = UiFactory.CreateImage(root.Transform, "Face", "grid_button", new Vector2(160, 160));
-        face.RectTransform.AnchoredPosition = new Vector2(0, 10);
+        var face = UiFactory.CreateImage(root.Transform, "Face", "grid_button", new Vector2(140, 140));
+        face.RectTransform.AnchoredPosition = new Vector2(0, 8);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.ClickSound = null;
         button.OnClick.AddListener(view.OnClick);
         view.button = button;
-        var number = PopupViews.Title(face.Transform, "Number", "", 64, new Vector2(130, 90));
-        number.RectTransform.AnchoredPosition = new Vector2(0, 14);
+        var number = PopupViews.Title(face.Transform, "Number", "", 56, new Vector2(116, 80));
+        number.RectTransform.AnchoredPosition = new Vector2(0, 12);
         number.OutlineWidth = 4;
         number.OutlineColor = new Color(0.35f, 0.18f, 0.45f, 1);
         view.numberTexts.Add(number);
-        var lockPicture = PopupViews.Picture(face.Transform, "Lock", "icon_lock", new Vector2(70, 70), new Vector2(46, -46));
+        var lockPicture = PopupViews.Picture(face.Transform, "Lock", "icon_lock", new Vector2(60, 60), new Vector2(42, -40));
         view.lockObj = lockPicture.GameObject;
         for (var i = 0; i < 3; i++)
         {
-            var x = (i - 1) * 46f;
-            var y = i == 1 ? -58f : -50f;
-            view.starBacks.Add(PopupViews.Picture(face.Transform, "StarBack" + i, "star_empty", new Vector2(44, 44), new Vector2(x, y)));
-            var star = PopupViews.Picture(face.Transform, "Star" + i, "star", new Vector2(46, 46), new Vector2(x, y));
+            var x = (i - 1) * 40f;
+            var y = i == 1 ? -52f : -45f;
+            view.starBacks.Add(PopupViews.Picture(face.Transform, "StarBack" + i, "star_empty", new Vector2(38, 38), new Vector2(x, y)));
+            var star = PopupViews.Picture(face.Transform, "Star" + i, "star", new Vector2(40, 40), new Vector2(x, y));
             view.stars.Add(star);
         }
     }

@@ -26,7 +26,7 @@ public static class LevelGridScene
         var safe = UiFactory.CreateSafeArea(canvas).Transform;
         var manager = canvas.GameObject.AddComponent<LevelGridManager>();
         TopBar.HomeButton(safe);
-        MapHud.Wire(TopBar.Build(safe, MapHud.LifeX));
+        MapHud.Wire(TopBar.Build(safe, MapHud.LifeX, MapHud.CoinX));
 
         var board = UiFactory.CreateImage(safe, "Board", "popup_frame", new Vector2(680, 1040));
         board.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(680, 1040), new Vector2(0, -60));
@@ -36,14 +36,14 @@ public static class LevelGridScene
         ribbon.RaycastTarget = false;
         var title = PopupViews.Title(ribbon.Transform, "Title", Localization.Get("Grid/Title"), 46, new Vector2(370, 80));
         title.RectTransform.AnchoredPosition = new Vector2(0, 8);
-        var grid = UiFactory.CreateObject(board.Transform, "Grid", new Vector2(600, 980));
-        grid.AnchoredPosition = new Vector2(0, 40);
+        var grid = UiFactory.CreateObject(board.Transform, "Grid", new Vector2(600, 840));
+        grid.AnchoredPosition = new Vector2(0, 20);
         manager.grid = grid;
 
         var soon = UiFactory.CreateObject(grid.Transform, "ComingSoon", LevelGridObject.Size);
-        var soonFace = PopupViews.Picture(soon.Transform, "Face", "grid_button_soon", new Vector2(160, 160), new Vector2(0, 10));
-        var soonText = PopupViews.Title(soonFace.Transform, "Text", Localization.Get("MaxLevel/Next"), 30, new Vector2(140, 80));
-        soonText.RectTransform.AnchoredPosition = new Vector2(0, -36);
+        var soonFace = PopupViews.Picture(soon.Transform, "Face", "grid_button_soon", new Vector2(140, 140), new Vector2(0, 8));
+        var soonText = PopupViews.Title(soonFace.Transform, "Text", Localization.Get("MaxLevel/Next"), 26, new Vector2(124, 60));
+        soonText.RectTransform.AnchoredPosition = new Vector2(0, -38);
         soonText.Wrap = true;
         soon.GameObject.SetActive(false);
         manager.comingSoon = soon;

@@ -10,6 +10,9 @@ public static class MapHud
     /// <summary>Where the lives panel stands from the left edge, beside the home button.</summary>
     public const float LifeX = 255;
 
+    /// <summary>Where the coin panel stands from the right edge (no settings button beside it here).</summary>
+    public const float CoinX = -190;
+
     /// <summary>Hooks the top bar's buttons to the lives shop, the shop and the tip on earning coins.</summary>
     public static void Wire(TopBar.Buttons top)
     {
@@ -31,9 +34,11 @@ public static class MapHud
     public static void Build(LevelsMap map)
     {
         var canvas = UiFactory.CreateCanvas("MapCanvas", 1);
+        // Built asleep, so that every part wakes with its settings in place.
+        canvas.GameObject.SetActive(false);
         var safe = UiFactory.CreateSafeArea(canvas).Transform;
         TopBar.HomeButton(safe);
-        Wire(TopBar.Build(safe, LifeX));
+        Wire(TopBar.Build(safe, LifeX, CoinX));
         var find = UiFactory.CreateButton(safe, "FindChef", "button_round", new Vector2(120, 120));
         find.RectTransform.Place(new Vector2(1, 0), new Vector2(120, 120), new Vector2(-80, 120));
         find.ClickSound = "Click";
@@ -43,6 +48,7 @@ public static class MapHud
             if (Free && map.Character != null && map.MapCamera != null)
                 map.MapCamera.Follow = map.Character;
         });
+        canvas.GameObject.SetActive(true);
     }
 
     private static void OpenLifeShop()

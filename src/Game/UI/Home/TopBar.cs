@@ -6,18 +6,19 @@ namespace Fennick;
 
 /// <summary>
 /// The strip at the top of the home screen, the level map and the level grid: the lives (with the
-/// refill timer or the unlimited-lives countdown) and the coins, each with its "+" button.
+/// refill timer or the unlimited-lives countdown) and the coins, each with its "+" button. Build it
+/// under an inactive parent: its texts bind to the record's fields when they wake.
 /// </summary>
 public static class TopBar
 {
     /// <summary>The buttons of the lives and coin panels.</summary>
     public readonly record struct Buttons(Button LifePanel, Button LifePlus, Button CoinPanel, Button CoinsPlus);
 
-    /// <summary>Builds the two panels under a safe area; the lives start <paramref name="lifeX"/> units from the left edge.</summary>
-    public static Buttons Build(Transform safe, float lifeX = 160)
+    /// <summary>Builds the two panels under a safe area, the lives' centre <paramref name="lifeX"/> units from the left edge and the coins' <paramref name="coinX"/> from the right.</summary>
+    public static Buttons Build(Transform safe, float lifeX = 160, float coinX = -255)
     {
         var (lifePanel, lifePlus) = BuildLives(safe, lifeX);
-        var (coinPanel, coinsPlus) = BuildCoins(safe);
+        var (coinPanel, coinsPlus) = BuildCoins(safe, coinX);
         return new Buttons(lifePanel, lifePlus, coinPanel, coinsPlus);
     }
 
@@ -66,10 +67,10 @@ public static class TopBar
         return (panelButton, plus);
     }
 
-    private static (Button panel, Button plus) BuildCoins(Transform safe)
+    private static (Button panel, Button plus) BuildCoins(Transform safe, float x)
     {
         var panel = UiFactory.CreateImage(safe, "CoinPanel", "panel", new Vector2(250, 88));
-        panel.RectTransform.Place(new Vector2(1, 1), new Vector2(250, 88), new Vector2(-255, -66));
+        panel.RectTransform.Place(new Vector2(1, 1), new Vector2(250, 88), new Vector2(x, -66));
         var panelButton = panel.GameObject.AddComponent<Button>();
         panelButton.TargetGraphic = panel;
         panelButton.PressedScale = 0.97f;
