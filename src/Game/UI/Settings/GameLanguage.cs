@@ -64,6 +64,9 @@ public static class GameLanguage
         if (name == Localization.CurrentLanguage)
             return true;
         Localization.SetLanguage(name);
+        // The life displays show the timer's text: written again now rather than at its next second.
+        if (LifeTimer.HasInstance)
+            LifeTimer.Instance.Step();
         if (OrviFramework.PopupManager.HasInstance)
             OrviFramework.PopupManager.Instance.ForgetHiddenDialogs();
         var scene = SceneManager.ActiveScene;

@@ -77,6 +77,15 @@ public sealed class SettingMenu : PopupBase
         musicSlider?.SetValueWithoutNotify(AudioManager.MusicVolume);
         soundSlider?.SetValueWithoutNotify(AudioManager.SoundVolume);
         preLang = Localization.CurrentLanguage;
+        WritePlatformTexts();
+        privacyPanel?.SetActive(PlatformManager.Instance.GetChannel() != NoPrivacyChannel);
+        languageSelector?.SetActive(false);
+        Redraw();
+    }
+
+    /// <summary>The version line and the player id line (hidden without an id).</summary>
+    private void WritePlatformTexts()
+    {
         var platform = PlatformManager.Instance;
         if (versionText != null)
             versionText.Text = Localization.Get("Settings/Version", ("VERSION", platform.GetVersionName()));
@@ -84,9 +93,6 @@ public sealed class SettingMenu : PopupBase
         pidText?.GameObject.SetActive(!string.IsNullOrEmpty(pid));
         if (pidText != null)
             pidText.Text = Localization.Get("Settings/Pid", ("PID", pid));
-        privacyPanel?.SetActive(platform.GetChannel() != NoPrivacyChannel);
-        languageSelector?.SetActive(false);
-        Redraw();
     }
 
     /// <summary>Closes the language list and keeps the volumes.</summary>
@@ -188,7 +194,7 @@ public sealed class SettingMenu : PopupBase
     {
         foreach (var (label, key) in texts)
             label.Text = Localization.Get(key);
-        OnEnableProc();
+        WritePlatformTexts();
     }
 
     /// <summary>Registers the popup's template under its class name.</summary>
