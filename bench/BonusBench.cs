@@ -28,7 +28,7 @@ public class BonusBench
     {
         world = LevelScreen(seed: 7);
         // One run first, so the pool already holds the effects a run takes (as it does after the first blast of a level).
-        FireDoublePinwheel();
+        PinwheelPair.Fire();
         RunUntilStill(null);
     }
 
@@ -37,7 +37,7 @@ public class BonusBench
     {
         for (var i = 0; i < 120; i++)
             world.Frame(Step);
-        FireDoublePinwheel();
+        PinwheelPair.Fire();
     }
 
     [GlobalSetup(Target = nameof(StillLevelScreenAfterPinwheelPinwheel))]
@@ -75,39 +75,17 @@ public class BonusBench
     [GlobalCleanup(Target = nameof(PinwheelPinwheelRun))]
     public void Report()
     {
-        Console.WriteLine("// PinwheelPinwheel slowest frame per run while it runs: " + Summary(worstWhileRunning));
-        Console.WriteLine("// PinwheelPinwheel slowest frame per run while the board refills afterwards: " + Summary(worstWhileRefilling));
-    }
-
-    private static string Summary(List<double> values)
-    {
-        if (values.Count == 0)
-            return "no runs";
-        var sorted = values.OrderBy(v => v).ToList();
-        var p95 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.95))];
-        return $"median {sorted[sorted.Count / 2]:F3} ms, 95th percentile {p95:F3} ms, max {sorted[^1]:F3} ms over {sorted.Count} runs";
+        Console.WriteLine("// PinwheelPinwheel slowest frame per run while it runs: " + PinwheelPair.Summary(worstWhileRunning));
+        Console.WriteLine("// PinwheelPinwheel slowest frame per run while the board refills afterwards: " + PinwheelPair.Summary(worstWhileRefilling));
     }
 
     private World StillAfterRun(World w)
     {
-        FireDoublePinwheel();
+        PinwheelPair.Fire();
         RunUntilStill(null);
         for (var i = 0; i < 600; i++)
             w.Frame(Step);
         return w;
-    }
-
-    private static void FireDoublePinwheel()
-    {
-        var f = Field.Instance!;
-        var a = f.CreateItem("Pinwheel", 0, new Vector2Int(0, 0))!;
-        var b = f.CreateItem("Pinwheel", 1, new Vector2Int(1, 0))!;
-        a.Color = 0;
-        b.Color = 1;
-        f.CheckMatches(2);
-        a.ActivateItem();
-        if (!LevelManager.Instance!.Matching)
-            throw new InvalidOperationException("the tap on the pinwheel was not taken");
     }
 
     private int RunUntilStill(Stopwatch? clock)

@@ -13,6 +13,12 @@ public static class Program
             BonusBench.Profile(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
             return;
         }
+        // "--profile-blockers N" runs the double pinwheel over layered blockers N times without the harness.
+        if (args.Length > 0 && args[0] == "--profile-blockers")
+        {
+            BlockerBench.Profile(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

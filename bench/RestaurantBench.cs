@@ -56,6 +56,12 @@ public class RestaurantBench
             Send(a);
         }
         driver.Frames(120);
+        for (var i = 0; i < 10; i++)
+            FrameWithWalkers();
+        var walking = walkers.Count(a => a.Velocity != Vector2.Zero);
+        if (walking < walkers.Count / 2)
+            throw new InvalidOperationException($"only {walking} of {walkers.Count} characters walk");
+        Console.WriteLine($"// {walking} of {walkers.Count} characters walking");
     }
 
     // A 20 × 20 room with rows of tables and their chairs, plants between them, a free aisle every fourth row.

@@ -31,39 +31,15 @@ public class BlockerContentTests
         var effects = Names("Templates/Effects").Concat(Names("Templates/BonusEffects")).ToHashSet();
         var kinds = Names("Templates/Items").ToHashSet();
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, file)));
-        var missing = new List<string>();
-        Walk(doc.RootElement, null, missing, effects, kinds);
+        var missing = ContentNames.Missing(doc.RootElement, (key, name) =>
+            PictureKeys.Contains(key) && !ArtKit.Contains(name) ? "picture " + name
+            : SoundKeys.Contains(key) && !SoundBank.Names.Contains(name) ? "sound " + name
+            : EffectKeys.Contains(key) && !effects.Contains(name) ? "effect " + name
+            : KindKeys.Contains(key) && !kinds.Contains(name) ? "kind " + name
+            : null);
         Assert.True(missing.Count == 0, file + ": " + string.Join(", ", missing));
     }
 
     private static IEnumerable<string> Names(string folder) =>
         Directory.EnumerateFiles(Path.Combine(Content, folder), "*.json").Select(Path.GetFileNameWithoutExtension)!;
-
-    private static void Walk(JsonElement e, string? key, List<string> missing, HashSet<string> effects, HashSet<string> kinds)
-    {
-        switch (e.ValueKind)
-        {
-            case JsonValueKind.Object:
-                foreach (var p in e.EnumerateObject())
-                    Walk(p.Value, key == "states" ? "states" : p.Name, missing, effects, kinds);
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in e.EnumerateArray())
-                    Walk(item, key, missing, effects, kinds);
-                break;
-            case JsonValueKind.String when key != null:
-                var name = e.GetString()!;
-                if (name.Length == 0)
-                    break;
-                if (PictureKeys.Contains(key) && !ArtKit.Contains(name))
-                    missing.Add("picture " + name);
-                if (SoundKeys.Contains(key) && !SoundBank.Names.Contains(name))
-                    missing.Add("sound " + name);
-                if (EffectKeys.Contains(key) && !effects.Contains(name))
-                    missing.Add("effect " + name);
-                if (KindKeys.Contains(key) && !kinds.Contains(name))
-                    missing.Add("kind " + name);
-                break;
-        }
-    }
 }

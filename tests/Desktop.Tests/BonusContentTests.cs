@@ -26,32 +26,10 @@ public class BonusContentTests
     public void Named_pictures_and_sounds_exist(string file)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(FontCoverageTests.RepositoryContent, file)));
-        var missing = new List<string>();
-        Walk(doc.RootElement, null, missing);
+        var missing = ContentNames.Missing(doc.RootElement, (key, name) =>
+            PictureKeys.Contains(key) && !ArtKit.Contains(name) ? "picture " + name
+            : SoundKeys.Contains(key) && !SoundBank.Names.Contains(name) ? "sound " + name
+            : null);
         Assert.True(missing.Count == 0, file + ": " + string.Join(", ", missing));
-    }
-
-    private static void Walk(JsonElement e, string? key, List<string> missing)
-    {
-        switch (e.ValueKind)
-        {
-            case JsonValueKind.Object:
-                foreach (var p in e.EnumerateObject())
-                    Walk(p.Value, p.Name, missing);
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in e.EnumerateArray())
-                    Walk(item, key, missing);
-                break;
-            case JsonValueKind.String when key != null:
-                var name = e.GetString()!;
-                if (name.Length == 0)
-                    break;
-                if (PictureKeys.Contains(key) && !ArtKit.Contains(name))
-                    missing.Add("picture " + name);
-                if (SoundKeys.Contains(key) && !SoundBank.Names.Contains(name))
-                    missing.Add("sound " + name);
-                break;
-        }
     }
 }

@@ -25,11 +25,11 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
         return (WindowPng.Read(png), JsonDocument.Parse(File.ReadAllText(json)).RootElement);
     }
 
-    private static JsonElement Label(JsonElement facts, string text) =>
+    internal static JsonElement Label(JsonElement facts, string text) =>
         facts.GetProperty("labels").EnumerateArray().Last(l => l.GetProperty("text").GetString() == text);
 
     /// <summary>Asserts that the text is drawn: its rectangle holds pixels of two clearly different colours in many columns.</summary>
-    private static void AssertDrawn(WindowPng png, JsonElement facts, string text)
+    internal static void AssertDrawn(WindowPng png, JsonElement facts, string text)
     {
         var label = Label(facts, text);
         int x0 = (int)label.GetProperty("x").GetDouble(), y0 = (int)label.GetProperty("y").GetDouble();
@@ -75,7 +75,8 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
         var (png, facts) = Shoot(150, "--level", "1");
         var sprites = facts.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToList();
         Assert.True(sprites.Count(s => s.StartsWith("block_", StringComparison.Ordinal)) >= 20, "the board is filled with blocks");
-        AssertDrawn(png, facts, "15");
+        using var level = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(FontCoverageTests.RepositoryContent, "Levels", "Level_1.json")));
+        AssertDrawn(png, facts, level.RootElement.GetProperty("moves").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture));
         AssertDrawn(png, facts, "第1关");
     }
 

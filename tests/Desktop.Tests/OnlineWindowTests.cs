@@ -7,6 +7,10 @@ public sealed class OnlineWindowTests(WindowDisplayFixture fixture) : IClassFixt
 {
     private readonly string dir = Directory.CreateTempSubdirectory("fennick-online-window-").FullName;
 
+    // The popup waits for the embedded back end, which starts on the wall clock while the frames run
+    // on a fixed step without a cap: give it thirty game seconds, ample on a loaded machine.
+    private const string LauncherFrames = "1800";
+
     public void Dispose() => Directory.Delete(dir, true);
 
     [Theory]
@@ -16,7 +20,7 @@ public sealed class OnlineWindowTests(WindowDisplayFixture fixture) : IClassFixt
     {
         var png = Path.Combine(dir, lang + ".png");
         var json = Path.Combine(dir, lang + ".json");
-        var r = WindowProcess.Run(fixture.Display.Name, null, "--frames", "90", "--screenshot", png, "--facts", json, "--seed", "1", "--lang", lang, "--save-dir", Path.Combine(dir, "save-" + lang));
+        var r = WindowProcess.Run(fixture.Display.Name, null, "--frames", LauncherFrames, "--screenshot", png, "--facts", json, "--seed", "1", "--lang", lang, "--save-dir", Path.Combine(dir, "save-" + lang));
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
         Assert.DoesNotContain("[error]", r.Output + r.Error);
         Assert.Contains("action:getLate, data:{\"ec\":0", File.ReadAllText(Path.Combine(dir, "save-" + lang, "fennick.log")));

@@ -35,6 +35,30 @@ public sealed class WindowStartTests
         }
     }
 
+    [Fact]
+    public void A_level_file_plays_to_its_end_and_a_faulty_one_is_refused_naming_its_cell()
+    {
+        var dir = Directory.CreateTempSubdirectory("fennick-level-file-").FullName;
+        try
+        {
+            var showcase = Path.Combine(FontCoverageTests.RepositoryContent, "Dev", "Blockers.json");
+            var r = WindowProcess.Run(null, null, "--level-file", showcase, "--autoplay", "--headless", "--seed", "1", "--save-dir", Path.Combine(dir, "save"));
+            Assert.True(r.ExitCode == 0, r.Error);
+            Assert.Matches("\"state\":\"(Win|GameOver)\"", r.Output);
+            var faulty = Path.Combine(dir, "faulty.json");
+            File.WriteAllText(faulty, File.ReadAllText(showcase).Replace("\"itemKind\": \"Crab\"", "\"itemKind\": \"Lobster\""));
+            r = WindowProcess.Run(null, null, "--level-file", faulty, "--headless", "--frames", "10", "--save-dir", Path.Combine(dir, "save"));
+            Assert.Equal(1, r.ExitCode);
+            Assert.Contains(faulty, r.Error);
+            Assert.Contains("unknown item kind 'Lobster'", r.Error);
+            Assert.DoesNotContain("   at ", r.Error);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]

@@ -130,6 +130,22 @@ public class BlockerHitTests
         Assert.Equal(["item_08", "item_toy"], b.Reported);
     }
 
+    [Theory]
+    [InlineData("GlassSquare")]
+    [InlineData("NetSquare")]
+    public void A_block_a_pinwheel_pulls_from_under_an_overlay_takes_the_overlay_with_it(string overlay)
+    {
+        using var b = new BlockerBoard().Start(["1212", "2Z21", "1212"], legend: new() { ["Z"] = $$"""{ "type": "Item", "itemKind": "Item", "color": 0, "overlapBlockObject": "{{overlay}}" }""" });
+        var covered = b.At(1, 1);
+        var pinwheel = b.Field.CreateItem("Pinwheel", 3, new Engine.Vector2Int(3, 0))!;
+        pinwheel.Color = 0;
+        b.Field.CheckMatches(2);
+        b.Tap(3, 0);
+        Assert.True(covered.destroyed);
+        Assert.Null(b.OverlayAt(1, 1));
+        Assert.Null(BoardInvariants.SettledFault(b.Field, b.Lm));
+    }
+
     [Fact]
     public void A_fired_bonus_item_under_glass_leaves_with_the_glass()
     {

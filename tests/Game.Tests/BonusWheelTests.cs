@@ -74,6 +74,8 @@ public sealed class BonusWheelTests : IDisposable
             wheel.BuyStartSpin();
             var slot = wheel.Target!;
             Assert.Equal(0, g.luckyWheelFreeTimes);
+            BonusSpin.RefreshFreeSpin(w.Now);
+            Assert.Equal(0, g.luckyWheelFreeTimes);
             w.Driver.Seconds(12);
             Assert.False(wheel.IsSpinning);
             Assert.True(WheelMotion.InWindow(wheel.Motion.Angle, slot.angle));

@@ -228,6 +228,7 @@ public sealed class CanteenMarketTests : IDisposable
         using var later = w.Restart(w.Now.AddSeconds(35)).Started();
         Assert.Equal(50 + 3 * 2 + 2 * 4, UserData.gameData.coins);
         Assert.Equal((5, 14), Market.AwaySales);
+        Assert.Contains("14", OrviFramework.GameTips.Instance.Text);
         var shelf = Data.GetSellItemList();
         Assert.Equal([(1001, 7), (1002, 1), (1003, 2), (1004, 2)], shelf.Select(s => (s.itemId, s.count)));
         Assert.Equal(later.Now, shelf[0].recycleTime);

@@ -48,6 +48,24 @@ public sealed class CanteenTableTests
             Assert.Equal(c.foodType, DataManager.Instance.Foods[c.FoodId].FoodType);
     }
 
+    [Fact]
+    public void Dishes_and_ingredients_have_english_names_and_notes_and_the_chinese_ones_come_from_the_tables()
+    {
+        using var w = new CanteenTestWorld();
+        var data = DataManager.Instance;
+        Assert.Equal("奶茶", CanteenTexts.Name(1));
+        Assert.Equal(data.Ingredients[1003].Mark, CanteenTexts.Mark(1003));
+        Engine.Localization.SetLanguage("en");
+        Assert.Equal("Milk tea", CanteenTexts.Name(1));
+        Assert.Equal("Milk", CanteenTexts.Name(1003));
+        foreach (var id in data.Foods.Keys.Concat(data.Ingredients.Keys))
+        {
+            Assert.Matches("^[ -~×’]+$", CanteenTexts.Name(id));
+            Assert.Matches("^[ -~×’]+$", CanteenTexts.Mark(id));
+        }
+        Assert.Equal("?999", CanteenTexts.Name(999));
+    }
+
     public static TheoryData<string, string, string, string?, string?> Faults => new()
     {
         // table, text change ("pattern=>replacement" on the shipped text, or a whole new text), row, column
@@ -103,16 +121,38 @@ public sealed class CanteenTableTests
         Assert.Empty(CanteenTestWorld.Market.stallListFood);
     }
 
-    [Fact]
-    public void Fewer_than_fifty_foods_stop_the_load_before_the_market_is_seeded()
+    [Theory]
+    [InlineData(50, true)]
+    [InlineData(49, false)]
+    public void The_market_seeds_from_foods_1_to_50_so_the_food_table_needs_them(int foods, bool loads)
     {
         using var w = new CanteenTestWorld(copyContent: true, load: false);
-        var lines = w.ReadTable("FoodDefine").Split('\n').Where(l => !Regex.IsMatch(l, "^  \"([5-9][0-9]|1[0-9][0-9])\":")).ToList();
-        lines[^3] = lines[^3].TrimEnd(',');
-        w.WriteTable("FoodDefine", string.Join('\n', lines));
-        Assert.Empty(CookbookManager.Instance.cookbookList);
+        w.WriteTable("FoodDefine", KeepRows(w.ReadTable("FoodDefine"), id => id <= foods));
+        w.WriteTable("CookbookDefine", KeepRows(w.ReadTable("CookbookDefine"), _ => true, foodId => foodId <= foods));
+        if (loads)
+        {
+            DataManager.Instance.Load();
+            Assert.Equal(Enumerable.Range(1, 50), CanteenTestWorld.Market.stallListFood.Select(s => s.itemId));
+            return;
+        }
         var e = Assert.Throws<CanteenTableException>(() => DataManager.Instance.Load());
         Assert.Contains("50 foods are needed", e.Message);
+        Assert.Empty(CookbookManager.Instance.cookbookList);
+    }
+
+    /// <summary>The table text without the rows whose id (or food id) the filters reject.</summary>
+    private static string KeepRows(string text, Func<int, bool> keepId, Func<int, bool>? keepFood = null)
+    {
+        var kept = text.Split('\n').Where(line =>
+        {
+            var id = Regex.Match(line, "^  \"(\\d+)\":");
+            if (!id.Success)
+                return true;
+            var food = Regex.Match(line, "\"FoodId\": (\\d+)");
+            return keepId(int.Parse(id.Groups[1].Value)) && (keepFood == null || !food.Success || keepFood(int.Parse(food.Groups[1].Value)));
+        }).ToList();
+        var joined = string.Join('\n', kept);
+        return Regex.Replace(joined, ",(\\s*)}\\s*$", "$1}\n");
     }
 
     [Fact]

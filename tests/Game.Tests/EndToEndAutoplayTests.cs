@@ -59,9 +59,10 @@ public class EndToEndAutoplayTests
     public void Automatic_play_of_the_current_level_after_the_last_win_stops_the_start_saying_so()
     {
         var world = World.Create(new WorldOptions { ContentRoot = BoardHarness.ContentRoot, SaveDirectory = TestFolders.New("e2e-") });
-        SaveStore.Save("LevelDB", new LevelDB { currentLevel = 21 });
+        var last = LevelLimits.ShippedLevels;
+        SaveStore.Save("LevelDB", new LevelDB { currentLevel = last + 1 });
         var e = Assert.Throws<LevelLoadException>(() => new GameBoot().Boot(world, new BootOptions { Autoplay = true }));
-        Assert.Contains("all 20 levels are won", e.Message);
+        Assert.Contains($"all {last} levels are won", e.Message);
     }
 
     [Theory]

@@ -25,17 +25,17 @@ public sealed class HomeTests : IDisposable
     }
 
     [Theory]
-    // map type, current level, maxLevel → the popup or the scene the start button opens
-    [InlineData(MapTypes.NoMap, 3, 0, GameManager.PlayMenuDialogName)]
-    [InlineData(MapTypes.NoMap, 21, 0, nameof(MaxLevelTip))]
-    [InlineData(MapTypes.NoMap, 5, 4, nameof(MaxLevelTip))]
-    [InlineData(MapTypes.ScrollingsMap, 4, 0, GameManager.PlayMenuDialogName)]
-    [InlineData(MapTypes.ScrollingsMap, 5, 0, LevelsMapScene.Name)]
-    [InlineData(MapTypes.ScrollingsMap, 21, 0, LevelsMapScene.Name)]
-    [InlineData(MapTypes.GridLevels, 1, 0, LevelGridScene.Name)]
-    public void The_start_button_follows_the_map_type_up_to_the_highest_level(MapTypes type, int current, int maxLevel, string opens)
+    // map type | current level (past the last shipped one when marked) | the game setting's highest level | the popup or the scene that opens
+    [InlineData(MapTypes.NoMap, 3, false, 0, GameManager.PlayMenuDialogName)]
+    [InlineData(MapTypes.NoMap, 1, true, 0, nameof(MaxLevelTip))]
+    [InlineData(MapTypes.NoMap, 5, false, 4, nameof(MaxLevelTip))]
+    [InlineData(MapTypes.ScrollingsMap, 4, false, 0, GameManager.PlayMenuDialogName)]
+    [InlineData(MapTypes.ScrollingsMap, 5, false, 0, LevelsMapScene.Name)]
+    [InlineData(MapTypes.ScrollingsMap, 1, true, 0, LevelsMapScene.Name)]
+    [InlineData(MapTypes.GridLevels, 1, false, 0, LevelGridScene.Name)]
+    public void The_start_button_follows_the_map_type_up_to_the_highest_level(MapTypes type, int current, bool pastTheLast, int maxLevel, string opens)
     {
-        UserData.levelDB.currentLevel = current;
+        UserData.levelDB.currentLevel = pastTheLast ? LevelLimits.ShippedLevels + current : current;
         GameSettings.Instance.maxLevel = maxLevel;
         GameSettings.Instance.mapType = type;
         GameSettings.Instance.afterLevel = 4;
@@ -63,15 +63,18 @@ public sealed class HomeTests : IDisposable
     }
 
     [Theory]
-    // stored current level → the one loaded (20 levels shipped: 21 means every level won)
-    [InlineData(7, 7)]
-    [InlineData(21, 21)]
-    [InlineData(57, 21)]
-    [InlineData(0, 1)]
-    [InlineData(-3, 1)]
-    public void A_stored_current_level_outside_the_levels_there_are_is_brought_into_range(int stored, int loaded)
+    // stored current level → the one loaded, counted from the last shipped level when marked (one past it means every level is won)
+    [InlineData(7, 7, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(37, 1, true)]
+    [InlineData(0, 1, false)]
+    [InlineData(-3, 1, false)]
+    public void A_stored_current_level_outside_the_levels_there_are_is_brought_into_range(int stored, int loaded, bool fromTheLast)
     {
-        Assert.Equal(20, LevelLimits.ShippedLevels);
+        var last = LevelLimits.ShippedLevels;
+        Assert.True(last >= 20, $"{last} levels shipped");
+        if (fromTheLast)
+            (stored, loaded) = (last + stored, last + loaded);
         using var again = new LoopTestWorld(beforeBoot: () => SaveStore.Save("LevelDB", new LevelDB { currentLevel = stored }));
         Assert.Equal(loaded, UserData.levelDB.currentLevel);
     }

@@ -147,8 +147,21 @@ public partial class LevelFileFuzzTests
         var root = JsonNode.Parse(text, documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!.AsObject();
         if (r.Next(3) == 0)
         {
-            var blocks = root["Blocks"]!.AsArray();
-            var cell = blocks[r.Next(blocks.Count)]!.AsObject();
+            JsonObject cell;
+            if (root["Blocks"] is JsonArray blocks)
+                cell = blocks[r.Next(blocks.Count)]!.AsObject();
+            else
+            {
+                // A record drawn as rows: one character becomes a legend key of its own.
+                var rows = root["rows"]!.AsArray();
+                var y = r.Next(rows.Count);
+                var row = rows[y]!.GetValue<string>();
+                var x = r.Next(row.Length);
+                rows[y] = row[..x] + "@" + row[(x + 1)..];
+                if (root["legend"] is not JsonObject legend)
+                    root["legend"] = legend = new JsonObject();
+                legend["@"] = cell = new JsonObject();
+            }
             var type = r.Next(2) == 0 ? "Item" : "Overlap";
             var kind = Kinds[r.Next(Kinds.Length)];
             var color = r.Next(-2, 9);

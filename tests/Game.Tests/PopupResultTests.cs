@@ -205,6 +205,7 @@ public sealed class PopupResultTests : IDisposable
         w.Driver.Seconds(0.5);
         Assert.Equal(coins + 1000, UserData.gameData.coins);
         Assert.False(comment.GameObject.ActiveSelf);
+        Assert.Equal("x1000", LoopTestWorld.Showing<RewardPopup>()!.CountText);
     }
 
     [Fact]

@@ -168,4 +168,38 @@ public sealed class RestaurantEditingTests
         Assert.Equal(8f, TilemapMain.PinchViewSize(6, 200, 20));
         Assert.Equal(6 + 8f / 6 * 2 * 0.25f, TilemapMain.PinchViewSize(6, 200, 150), 3);
     }
+
+    [Theory]
+    [InlineData(0, 10, 0, 4)]
+    [InlineData(0, -10, 0, -4)]
+    [InlineData(3, 0, 3, 0)]
+    [InlineData(3, 3, 3, 2.5f)]
+    [InlineData(-9, 0, -4, 0.5f)]
+    public void The_camera_pans_inside_the_diamond_of_the_7x7_room(float x, float y, float cx, float cy)
+    {
+        using var w = new RestaurantWorld();
+        var room = w.Room;
+        Assert.Equal((-4f, 4f, 4f), (room.m_minCamXPos, room.m_maxCamXPos, room.m_maxCamYPos));
+        var p = room.ClampCamera(x, y);
+        Assert.Equal(cx, p.X, 3);
+        Assert.Equal(cy, p.Y, 3);
+    }
+
+    [Fact]
+    public void Dragging_the_floor_pans_the_camera_and_lifts_nothing()
+    {
+        using var w = new RestaurantWorld();
+        var room = w.Room;
+        var before = room.cam!.Transform.Position;
+        var input = World.Current.Input;
+        var at = w.ScreenOf(new(-5, -5));
+        input.QueuePointer(new PointerEvent(0, PointerPhase.Down, at));
+        w.Driver.Frames(1);
+        input.QueuePointer(new PointerEvent(0, PointerPhase.Move, at + new System.Numerics.Vector2(60, 0)));
+        w.Driver.Frames(1);
+        input.QueuePointer(new PointerEvent(0, PointerPhase.Up, at + new System.Numerics.Vector2(60, 0)));
+        w.Driver.Frames(1);
+        Assert.True(room.cam.Transform.Position.X < before.X, "the view follows the finger");
+        Assert.False(room.isMoveDecorateMode);
+    }
 }

@@ -48,6 +48,11 @@ public sealed class RestaurantRoomTests
             Assert.Equal("rxd_0001_1", w.Room.groundTilemap.GetTile(new(0 + 17, -9))?.Name);
             w.Room.ExpandLeft();
             Assert.Equal([-8, -8, 8, 8], UserData.tilemapData.floorArea);
+            // The left side's line: the far road row at y = yMax + 26, paving at yMax + 17, the street lamp at yMax + 15.
+            Assert.True(w.Room.groundTilemap.HasTile(new(-7, 0 + 26)));
+            Assert.Equal("rxd_0001_1", w.Room.groundTilemap.GetTile(new(-11, 0 + 17))?.Name);
+            Assert.Equal("hl_0001_1", w.Room.outsideTilemap.GetTile(new(-9, 0 + 16))?.Name);
+            Assert.Equal("ld_0001", w.Room.outsideTilemap.GetTile(new(-18, 0 + 15))?.Name);
             reopened = w.Reopen();
         }
         using (var w = reopened)

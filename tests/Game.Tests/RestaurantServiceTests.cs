@@ -159,4 +159,39 @@ public sealed class RestaurantServiceTests
         w.Driver.Seconds(s.firstArrival + 2 * interval + 0.5);
         Assert.Equal(3, m.arrivedCount);
     }
+
+    [Fact]
+    public void The_developer_key_A_brings_a_customer_in_at_once()
+    {
+        using var w = Quiet();
+        World.Current.Input.QueueKey(Key.A, true);
+        w.Driver.Frames(2);
+        var c = Assert.Single(w.Manager.customers);
+        Assert.Equal(CustomerState.Come, c.curState);
+    }
+
+    [Theory]
+    [InlineData("Storage", UICanteenMenu.StorePanel)]
+    [InlineData("Market", UICanteenMenu.MarketPanel)]
+    [InlineData("Cookbook", UICanteenMenu.CookbookPopup)]
+    [InlineData("Research", UICanteenMenu.ResearchPanel)]
+    public void The_canteen_menu_opens_the_economy_dialogs(string button, string dialog)
+    {
+        using var w = Quiet();
+        var menu = GameObject.Find("RestaurantCanvas/SafeArea/BottomBar/UICanteenMenu")!.GetComponent<UICanteenMenu>()!;
+        LoopTestWorld.Press(menu, button);
+        w.Driver.Frames(2);
+        Assert.True(LoopTestWorld.IsShowing(dialog), $"{dialog} is not showing");
+    }
+
+    [Fact]
+    public void The_home_screens_canteen_opens_the_restaurant_and_its_home_button_goes_back()
+    {
+        var w = new LoopTestWorld(TestFolders.New("restaurant-home-"), options: new BootOptions());
+        GameObject.Find("HomeCanvas/HomeMenu")!.GetComponent<HomeMenu>()!.canteenBtn!.Click();
+        w.WaitForScene(RestaurantScene.Name);
+        Assert.NotNull(TilemapMain.Instance);
+        LoopTestWorld.Press(GameObject.Find("RestaurantCanvas")!.GetComponent<Engine.UI.Canvas>()!, "SafeArea/Home");
+        w.WaitForScene(HomeScene.Name);
+    }
 }

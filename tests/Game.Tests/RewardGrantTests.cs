@@ -88,6 +88,8 @@ public sealed class RewardGrantTests : IDisposable
     [InlineData(86400, 0)]
     public void A_discount_runs_for_a_day_from_when_it_was_won(int secondsAgo, int active)
     {
+        UserData.gameData.AddDiscountTime(9, w.Now);
+        Assert.Equal(0, Discounts.ActiveLevel(w.Now));
         UserData.gameData.AddDiscountTime(2, w.Now.AddSeconds(-secondsAgo));
         Assert.Equal(active, Discounts.ActiveLevel(w.Now));
         Assert.Equal(active > 0 ? 3 : 1, Discounts.Multiplier(w.Now));

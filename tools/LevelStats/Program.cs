@@ -5,119 +5,134 @@ using Fennick;
 namespace LevelStats;
 
 /// <summary>
-/// Plays levels with the board's automatic player over many seeds and prints how often they are
-/// won, the moves left, and the score spread (the moves left at a win counted as the bombs they
-/// become), so that move budgets and star thresholds can be set.
-/// Usage: LevelStats [--content DIR] [--runs N] [level ...]
+/// Plays levels in the whole level scene (goals, blockers, the pre-win bombs) over many seeds and
+/// prints how often they are won, the moves left, and the score spread, so that move budgets and
+/// star thresholds can be set. The goal-minded player (the default) taps the group that does most
+/// for the open goals: blocks of a wanted colour, blockers of a wanted kind beside the group, the
+/// cells under a duck that has to come down; it fires bonus items first. <c>--naive</c> plays as the
+/// board's automatic player does (one of the two largest groups).
+/// Usage: LevelStats [--content DIR] [--runs N] [--naive] [--file LEVEL.json ...] [level ...]
 /// </summary>
 public static class Program
 {
+    /// <summary>Game seconds a run may last before it counts as lost (a level that never ends).</summary>
+    private const double MaxSeconds = 900;
+
     public static int Main(string[] args)
     {
         var content = FindContent();
         var runs = 40;
-        var smart = false;
+        var naive = false;
         var levels = new List<int>();
+        var files = new List<string>();
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--content")
                 content = args[++i];
+            else if (args[i] == "--naive")
+                naive = true;
             else if (args[i] == "--smart")
-                smart = true;
+                naive = false;
             else if (args[i] == "--runs")
                 runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--file")
+                files.Add(Path.GetFullPath(args[++i]));
             else
                 levels.Add(int.Parse(args[i], CultureInfo.InvariantCulture));
         }
-        if (levels.Count == 0)
-            levels.AddRange(Enumerable.Range(1, 20));
+        if (levels.Count == 0 && files.Count == 0)
+            for (var n = 1; File.Exists(Path.Combine(content, "Levels", $"Level_{n}.json")); n++)
+                levels.Add(n);
         Log.MinimumLevel = LogLevel.Error;
         Console.WriteLine("level  win%  movesLeft  score p10/p50/p90        stars now        suggested");
-        foreach (var n in levels)
+        var targets = levels.Select(n => (name: n.ToString(CultureInfo.InvariantCulture), load: (Func<Level>)(() => LevelReader.Load(n))))
+            .Concat(files.Select(f => (name: Path.GetFileNameWithoutExtension(f), load: (Func<Level>)(() => LevelReader.LoadFile(f)))));
+        var failed = false;
+        foreach (var (name, load) in targets)
         {
             var results = new List<(bool win, int left, int score)>();
+            Level level;
+            try
+            {
+                World.Create(new WorldOptions { ContentRoot = content });
+                level = load();
+            }
+            catch (LevelLoadException e)
+            {
+                Console.WriteLine($"{name,5}  {e.Message}");
+                failed = true;
+                continue;
+            }
+            LeftAtLoss.Clear();
             for (var seed = 1; seed <= runs; seed++)
-                results.Add(PlayOnce(content, n, seed, smart));
+                results.Add(PlayOnce(content, load, seed, naive));
             var wins = results.Where(r => r.win).ToList();
             var scores = wins.Select(r => r.score).OrderBy(s => s).ToList();
             int P(double q) => scores.Count == 0 ? 0 : scores[Math.Min(scores.Count - 1, (int)(q * scores.Count))];
-            World.Create(new WorldOptions { ContentRoot = content });
-            var level = LevelReader.Load(n);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{n,5}  {100.0 * wins.Count / runs,4:0}  {(wins.Count == 0 ? 0 : wins.Average(w => w.left)),9:0.0}  {P(0.1),6}/{P(0.5),6}/{P(0.9),6}  {string.Join("/", level.stars),15}  {Round(P(0.1))}/{Round(P(0.5))}/{Round(P(0.85))}"));
+                $"{name,5}  {100.0 * wins.Count / runs,4:0}  {(wins.Count == 0 ? 0 : wins.Average(w => w.left)),9:0.0}  {P(0.1),6}/{P(0.5),6}/{P(0.9),6}  {string.Join("/", level.stars),15}  {Round(P(0.1))}/{Round(P(0.5))}/{Round(P(0.85))}"));
+            if (LeftAtLoss.Count > 0)
+                Console.WriteLine("       left when lost: " + string.Join(", ", LeftAtLoss.Select(kv => string.Create(CultureInfo.InvariantCulture, $"{kv.Key} {kv.Value.Average():0.0}"))));
         }
-        return 0;
+        return failed ? 1 : 0;
     }
 
     private static int Round(int v) => (int)(Math.Round(v / 500.0) * 500);
 
-    private static (bool win, int left, int score) PlayOnce(string content, int n, int seed, bool smart)
+    /// <summary>Plays one level to its end in the level scene: the win with its pre-win bombs, or running out of moves.</summary>
+    /// <summary>For each goal picture, the counts left at the end of lost runs (printed under the level's line).</summary>
+    private static readonly Dictionary<string, List<int>> LeftAtLoss = new();
+
+    private static void NoteLoss(LevelManager lm)
     {
-        var world = World.Create(new WorldOptions { Seed = seed, ContentRoot = content, SaveDirectory = Path.Combine(Path.GetTempPath(), "fennick-levelstats") });
-        var driver = new FixedStepDriver(world);
-        var lm = new GameObject("LevelManager").AddComponent<LevelManager>();
-        var field = new GameObject("Field").AddComponent<Field>();
-        var level = LevelReader.Load(n);
-        var needed = new Dictionary<string, int>();
-        var counted = new Dictionary<string, int>();
-        LevelManager.OnDestroySprite += (picture, _, _, _) => counted[picture] = counted.GetValueOrDefault(picture) + 1;
-        lm.LoadLevel(level, 0, 0);
-        foreach (var t in field.targets)
-            needed[t.sprites[0]] = t.count;
-        lm.GameState = GameState.Playing;
-        field.AIRestartsLevel = false;
-        field.AI = !smart;
-        bool Done() => needed.All(kv => counted.GetValueOrDefault(kv.Key) >= kv.Value);
-        bool Still() => !lm.Matching && !field.AnyItemFalling() && field.CanFall;
-        for (var frame = 0; frame < 60 * 600; frame++)
-        {
-            driver.Frame();
-            if (!Still())
-                continue;
-            if (Done())
+        foreach (var t in lm.targetObjects)
+            if (t && t.TargetBind is { } goal)
             {
-                var left = lm.moves.GetValue();
-                lm.GameState = GameState.PreWinAnimation;
-                field.AI = false;
-                foreach (var it in field.GetRandomItems(left, true, true))
-                    it?.GetComponent<ItemTypeChanger>()?.SetBomb();
-                driver.Frames(2);
-                foreach (var it in field.items.Distinct().OfType<Bomb>().ToList())
-                    it.ActivateBonus(false, null);
-                driver.Frames(120);
-                return (true, left, lm.score.GetValue());
+                if (!LeftAtLoss.TryGetValue(goal.sprites[0], out var list))
+                    LeftAtLoss[goal.sprites[0]] = list = new List<int>();
+                list.Add(Math.Max(t.Count, 0));
             }
-            if (lm.moves.GetValue() <= 0)
-                return (false, 0, lm.score.GetValue());
-            if (smart && frame % 20 == 0)
-                SmartTap(field, lm, needed, counted);
-        }
-        return (false, lm.moves.GetValue(), lm.score.GetValue());
     }
 
-    /// <summary>A player who minds the goals: fires a bonus item when there is one, else takes the largest group of a colour still wanted (any group when none is).</summary>
-    private static void SmartTap(Field field, LevelManager lm, Dictionary<string, int> needed, Dictionary<string, int> counted)
+    private static (bool win, int left, int score) PlayOnce(string content, Func<Level> load, int seed, bool naive)
     {
-        var bonus = field.items.FirstOrDefault(i => i != null && i.bonus != null);
-        if (bonus != null)
+        var save = Path.Combine(Path.GetTempPath(), "fennick-levelstats-" + Environment.ProcessId);
+        var world = World.Create(new WorldOptions { Seed = seed, ContentRoot = content, SaveDirectory = save });
+        var driver = new FixedStepDriver(world);
+        GameScene.Register(world);
+        world.Scenes.Load(LevelManager.GameSceneName);
+        var lm = LevelManager.Instance!;
+        var field = Field.Instance!;
+        lm.StartLevel(load());
+        driver.Until(() => lm.GameState == GameState.Playing, 600);
+        field.AIRestartsLevel = false;
+        field.AI = naive;
+        var frames = (int)(MaxSeconds / driver.Step);
+        int? movesAtWin = null;
+        for (var frame = 0; frame < frames; frame++)
         {
-            bonus.ActivateItem();
-            return;
-        }
-        Matches? best = null;
-        var bestValue = 0;
-        foreach (var m in lm.matches)
-        {
-            var picture = m.items[0].GoalPicture();
-            var wanted = needed.TryGetValue(picture, out var k) && counted.GetValueOrDefault(picture) < k;
-            var value = m.items.Length * (wanted ? 3 : 1);
-            if (value > bestValue)
+            driver.Frame();
+            var state = lm.GameState;
+            if (state is GameState.PreWin or GameState.PreWinAnimation)
+                movesAtWin ??= lm.moves.GetValue();
+            if (state == GameState.Win)
+                return (true, movesAtWin ?? lm.moves.GetValue(), lm.score.GetValue());
+            if (state is GameState.Prefailed or GameState.GameOver)
             {
-                bestValue = value;
-                best = m;
+                if (Environment.GetEnvironmentVariable("LS_TRACE") != null)
+                    for (var y = 0; y < field.size.Y; y++)
+                        Console.WriteLine(string.Concat(Enumerable.Range(0, field.size.X).Select(x => field.GetItem(x, y) switch { null => "-", Barbecue b => b.isCooked ? "C" : b.isCooking ? "c" : "E", { Kind: "Item" } i => field.overlapItems[x + y * field.size.X] != null ? ((char)('a' + i.Color)).ToString() : i.Color.ToString(), var i => i.Kind[..1] })));
+                NoteLoss(lm);
+                return (false, 0, lm.score.GetValue());
+            }
+            if (!naive && frame % 12 == 0 && state == GameState.Playing && !lm.Matching && !field.AnyItemFalling() && field.CanFall)
+            {
+                if (Environment.GetEnvironmentVariable("LS_TRACE_DUCKS") != null)
+                    Console.WriteLine($"m{lm.moveCounter}: " + string.Join(" ", field.items.Where(i => i is { destroyOnBottomRow: true }).Distinct().Select(d => $"{d!.pos.X},{d.pos.Y}{(d.falling ? "f" : "")}")));
+                GoalMindedPlayer.Tap(field, lm);
             }
         }
-        best?.items[0].ActivateItem();
+        return (false, lm.moves.GetValue(), lm.score.GetValue());
     }
 
     private static string FindContent()

@@ -55,6 +55,8 @@ public static class ArtKit
         WheelArt.AddTo(catalog);
         ChestArt.AddTo(catalog);
         ShopArt.AddTo(catalog);
+        CanteenArt.AddTo(catalog);
+        DishArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
         MapArt.AddTo(catalog);
         SceneFlowArt.AddTo(catalog);

@@ -114,12 +114,6 @@ public static class DinerArt
         {
             Arm(c, cx - 28, bodyTop + 8, 12, look.Fur);
             Arm(c, cx + 26, bodyTop + 8, 150, look.Fur);
-            var tray = Shape.Ellipse(cx + 30, bodyTop - 26, 26, 7);
-            c.Fill(tray.Grow(2), Color.FromHex("#8A9099").Ink());
-            c.Fill(tray, Color.FromHex("#D6DCE4"));
-            var dome = Shape.Ellipse(cx + 30, bodyTop - 32, 19, 16).Intersect(Shape.Rect(cx + 8, bodyTop - 50, 44, 18));
-            Gloss.Body(c, dome, Color.FromHex("#E9EEF4"), outline: 2, shadow: 0, gloss: 0.8f);
-            c.Fill(Shape.Circle(cx + 30, bodyTop - 49, 3.5f), Palette.Gold);
         }
         else if (pose == "eat")
         {
@@ -145,8 +139,21 @@ public static class DinerArt
         Part(c, head, look.Fur);
         if (front)
             Face(c, look, cx, headY, pose == "eat" && frame == 0);
+        if (pose == "carry")
+            Tray(c, cx + 34, bodyTop + 4);
         else if (look.Patch is { } patch)
             c.Fill(Shape.Ellipse(cx, headY - 12, 24, 10).Intersect(head), patch.WithAlpha(0.0f));
+    }
+
+    // A covered dish on a tray held at shoulder height, in front of the body.
+    private static void Tray(Canvas c, float x, float y)
+    {
+        var tray = Shape.Ellipse(x, y, 24, 6.5f);
+        c.Fill(tray.Grow(2), Color.FromHex("#8A9099").Ink());
+        c.Fill(tray, Color.FromHex("#D6DCE4"));
+        var dome = Shape.Ellipse(x, y - 5, 18, 15).Intersect(Shape.Rect(x - 20, y - 22, 40, 17));
+        Gloss.Body(c, dome, Color.FromHex("#E9EEF4"), outline: 2, shadow: 0, gloss: 0.8f);
+        c.Fill(Shape.Circle(x, y - 21, 3.5f), Palette.Gold);
     }
 
     private static void Face(Canvas c, Look look, float cx, float y, bool chewing)

@@ -14,7 +14,7 @@ public static class RestaurantUiArt
     internal static void AddTo(ArtCatalog catalog)
     {
         catalog.Add("rt_icon_decorate", 96, 96, c => IconArt.DrawGlyph(c, Hammer(48, 48, 64), Palette.Orange));
-        catalog.Add("rt_icon_expand", 96, 96, c => IconArt.DrawGlyph(c, Expand(48, 48, 66), Palette.Green));
+        catalog.Add("rt_icon_expand", 96, 96, c => IconArt.DrawGlyph(c, Symbols.Plus(48, 48, 60, 0.32f), Palette.Green));
         catalog.Add("rt_icon_wall", 96, 96, c => IconArt.DrawGlyph(c, Roller(48, 48, 64), Palette.Blue));
         catalog.Add("rt_icon_store", 96, 96, c => IconArt.DrawGlyph(c, Crate(48, 50, 62), Color.FromHex("#E0A060")));
         catalog.Add("rt_icon_market", 96, 96, c => IconArt.DrawGlyph(c, Stall(48, 50, 66), Palette.Red));
@@ -43,14 +43,6 @@ public static class RestaurantUiArt
         var head = Shape.RoundedRect(cx - s * 0.42f, cy - s * 0.42f, s * 0.6f, s * 0.26f, s * 0.06f);
         var handle = Shape.RoundedRect(cx - s * 0.08f, cy - s * 0.2f, s * 0.16f, s * 0.66f, s * 0.07f);
         return head.Union(handle).Rotate(-35, cx, cy);
-    }
-
-    private static Shape Expand(float cx, float cy, float s)
-    {
-        var arrow = Shape.Polygon(new(cx, cy - s * 0.5f), new(cx + s * 0.3f, cy - s * 0.18f), new(cx + s * 0.1f, cy - s * 0.18f), new(cx + s * 0.1f, cy + s * 0.18f),
-            new(cx + s * 0.3f, cy + s * 0.18f), new(cx, cy + s * 0.5f), new(cx - s * 0.3f, cy + s * 0.18f), new(cx - s * 0.1f, cy + s * 0.18f),
-            new(cx - s * 0.1f, cy - s * 0.18f), new(cx - s * 0.3f, cy - s * 0.18f));
-        return arrow.Rotate(45, cx, cy).Union(arrow.Rotate(-45, cx, cy));
     }
 
     private static Shape Roller(float cx, float cy, float s) =>

@@ -62,9 +62,10 @@ public static class SlotMachineArt
     private static void DrawGlow(Canvas c)
     {
         float s = c.Width;
-        var ring = Shape.RoundedRect(14, 14, s - 28, s - 28, 26).Ring(10);
-        c.Fill(ring, Color.FromHex("#FFE14D").WithAlpha(0.9f), soft: 8);
-        c.Fill(Shape.RoundedRect(18, 18, s - 36, s - 36, 22).Ring(3), Palette.Light.WithAlpha(0.95f), soft: 1.5f);
+        c.Fill(Shape.RoundedRect(8, 8, s - 16, s - 16, 30), Color.FromHex("#FFF3A0").WithAlpha(0.55f), soft: 10);
+        var ring = Shape.RoundedRect(14, 14, s - 28, s - 28, 26).Ring(12);
+        c.Fill(ring, Color.FromHex("#FFE14D"), soft: 6);
+        c.Fill(Shape.RoundedRect(18, 18, s - 36, s - 36, 22).Ring(4), Palette.Light, soft: 1.5f);
     }
 
     private static void DrawBulb(Canvas c, bool on)

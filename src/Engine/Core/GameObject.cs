@@ -253,8 +253,10 @@ public sealed class GameObject
     internal void SetSceneRecursive(Scene s)
     {
         scene = s;
-        foreach (var c in Transform.Children)
-            c.GameObject.SetSceneRecursive(s);
+        // Indexed, so moving a pooled object between scenes allocates no enumerator.
+        var kids = Transform.Children;
+        for (var i = 0; i < kids.Count; i++)
+            kids[i].GameObject.SetSceneRecursive(s);
     }
 
     internal void RemoveFromRoots() => scene.roots.Remove(this);

@@ -7,6 +7,7 @@ namespace Engine;
 public static class Rand
 {
     private static Random random = new(1);
+    private static readonly Dictionary<string, RandomStream> Streams = new(StringComparer.Ordinal);
 
     /// <summary>The seed last given to <see cref="Seed"/>.</summary>
     public static int CurrentSeed { get; private set; } = 1;
@@ -16,6 +17,22 @@ public static class Rand
     {
         CurrentSeed = seed;
         random = new Random(seed);
+        foreach (var stream in Streams.Values)
+            stream.Reseed(seed);
+    }
+
+    /// <summary>
+    /// The named stream of its own (made on first use), seeded from the current seed and its name
+    /// and restarted by <see cref="Seed"/>; its draws leave the main sequence untouched.
+    /// </summary>
+    public static RandomStream Stream(string name)
+    {
+        if (!Streams.TryGetValue(name, out var stream))
+        {
+            stream = new RandomStream(name, CurrentSeed);
+            Streams.Add(name, stream);
+        }
+        return stream;
     }
 
     /// <summary>A whole number from min (included) to max (excluded); min when max ≤ min.</summary>

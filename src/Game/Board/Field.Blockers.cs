@@ -14,7 +14,7 @@ public sealed partial class Field
     /// <summary>Lays an overlay of a kind over an item's cell; the item takes the overlay's touch setting.</summary>
     public OverlapItem? CreateOverlapItem(Item item, string kind) => CreateOverlapItem(kind, item.pos);
 
-    /// <summary>Registers an overlay that arrived by a throw in its cell (the cell's overlay until it breaks).</summary>
+    /// <summary>Registers an overlay in a cell (one laid there, or one arriving by a throw): it is the cell's overlay until it breaks, replacing any before it, and the item under it takes its touch setting.</summary>
     public void UpdateOverlapItem(Vector2Int cell, OverlapItem overlap)
     {
         if (!IsInsideField(cell))

@@ -525,18 +525,10 @@ public sealed partial class Field : Component
             return null;
         }
         var i = p.X + p.Y * size.X;
-        if (overlapItems[i] is { } old && old != overlap)
-            ReturnToPool(old);
-        overlapItems[i] = overlap;
-        squares[i].overlapItem = overlap;
-        overlap.index = i;
-        overlap.pos = p;
-        overlap.itemUnder = items[i];
+        UpdateOverlapItem(p, overlap);
         obj.Transform.Position = squares[i].Transform.Position;
         overlap.SetLayer(OverlayOrder(p.Y), overlap.SortingLayerName);
         overlap.ResetItem(_level, i);
-        if (items[i] is { } under)
-            under.touchable = overlap.canBeTouch;
         return overlap;
     }
 }

@@ -88,6 +88,8 @@ public static class LevelContentCheck
             }
         if (d.destroyOnBottomRow && string.IsNullOrEmpty(b.overlapBlockObject) && OnCollectionCell(level, x, y, size))
             throw new LevelLoadException(file, field + ".itemKind", $"{at}: '{d.name}' starts on the bottom cell of its column, where it could never be collected (it is collected when it lands there)");
+        if (d.destroyOnBottomRow && PermanentBelow(level, x, y, size) is { } stop)
+            throw new LevelLoadException(file, field + ".itemKind", $"{at}: '{d.name}' stands above the '{stop.kind}' of cell {stop.x},{stop.y}, which never leaves the board, so it could never come down");
     }
 
     /// <summary>Marks the cells an authored item covers; two authored items on one cell are an error (the later one would replace the other).</summary>
@@ -126,6 +128,31 @@ public static class LevelContentCheck
         }
         if (bottles == 0)
             throw new LevelLoadException(file, field + ".layers", $"{at}: '{d.name}' holds no bottle (give its layers bottle colours 1 to 6)");
+    }
+
+    /// <summary>An authored item below the footprint that stands still and is never removed (a fish tank, a thrower), or null.</summary>
+    private static (string kind, int x, int y)? PermanentBelow(Level level, int x, int y, Vector2Int size)
+    {
+        for (var cx = x; cx < x + size.X && cx < level.size.X; cx++)
+            for (var cy = y + size.Y; cy < level.size.Y; cy++)
+            {
+                var below = level.GetBlock(cx, cy);
+                if (below.type != BlocksTypes.Item || ItemTemplates.Get(below.itemKind ?? "") is not { fixedPosition: true } d)
+                    continue;
+                if (ItemTemplates.ClassOf(d) is { } type && (typeof(Aquarium).IsAssignableFrom(type) || typeof(Thrower).IsAssignableFrom(type)))
+                    return (d.name, cx, cy);
+            }
+        // A 2 × 2 item authored to the left covers this column too.
+        for (var cx = Math.Max(x - 1, 0); cx < x + size.X && cx < level.size.X; cx++)
+            for (var cy = y + size.Y; cy < level.size.Y; cy++)
+            {
+                var below = level.GetBlock(cx, cy);
+                if (below.type != BlocksTypes.Item || ItemTemplates.Get(below.itemKind ?? "") is not { fixedPosition: true } d || d.size.x < 2 || cx + d.size.x <= x)
+                    continue;
+                if (ItemTemplates.ClassOf(d) is { } type && (typeof(Aquarium).IsAssignableFrom(type) || typeof(Thrower).IsAssignableFrom(type)))
+                    return (d.name, cx, cy);
+            }
+        return null;
     }
 
     /// <summary>True when the footprint's bottom row lies on the lowest usable cell of one of its columns.</summary>

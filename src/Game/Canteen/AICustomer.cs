@@ -57,8 +57,7 @@ public sealed partial class AICustomer : Component
 
     private Tween walk;
     private Routine? eating;
-    private float retryAt;
-    private long plannedStamp = -1;
+    private readonly PathKeeper path = new();
 
     private static readonly CharacterState<AICustomer>[] States =
     [
@@ -111,33 +110,15 @@ public sealed partial class AICustomer : Component
                 UpdateSate(CustomerState.Left);
         }
         if (agent.Enabled && !agent.ReachedDestination)
-            KeepPath();
+            path.Keep(agent);
     }
 
-    // Plans again when the room changed since the last plan, or retries a blocked way after a pause.
-    private void KeepPath()
-    {
-        var grid = agent.Grid;
-        if (grid == null)
-            return;
-        var stamp = grid.Version;
-        if (agent.HasPath && stamp == plannedStamp)
-            return;
-        if (!agent.HasPath && stamp == plannedStamp && Time.GameTime < retryAt)
-            return;
-        plannedStamp = stamp;
-        retryAt = Time.GameTime + RestaurantSettings.Instance.retrySeconds;
-        agent.RequestPath();
-    }
 
     /// <summary>Sends the agent to a point and switches it on.</summary>
     internal void WalkTo(Vector3 point)
     {
         agent.EnterBlockedDestination = true;
-        agent.Enabled = true;
-        plannedStamp = agent.Grid?.Version ?? -1;
-        retryAt = Time.GameTime + RestaurantSettings.Instance.retrySeconds;
-        agent.SetDestination(point);
+        path.WalkTo(agent, point);
     }
 
     /// <summary>Takes the customer into a new visit (called when it leaves the pool).</summary>

@@ -43,8 +43,7 @@ public sealed partial class AIWaiter : Component
 
     private int targetVisit;
     private bool busy;
-    private float retryAt;
-    private long plannedStamp = -1;
+    private readonly PathKeeper path = new();
 
     private static readonly CharacterState<AIWaiter>[] States =
     [
@@ -108,31 +107,11 @@ public sealed partial class AIWaiter : Component
         else if (curState != WaiterState.Free && !busy && agent.Enabled && agent.ReachedDestination)
             Arrived();
         if (agent.Enabled && !agent.ReachedDestination)
-            KeepPath();
+            path.Keep(agent);
     }
 
-    private void KeepPath()
-    {
-        var grid = agent.Grid;
-        if (grid == null)
-            return;
-        var stamp = grid.Version;
-        if (agent.HasPath && stamp == plannedStamp)
-            return;
-        if (!agent.HasPath && stamp == plannedStamp && Time.GameTime < retryAt)
-            return;
-        plannedStamp = stamp;
-        retryAt = Time.GameTime + RestaurantSettings.Instance.retrySeconds;
-        agent.RequestPath();
-    }
 
-    internal void WalkTo(Vector3 point)
-    {
-        agent.Enabled = true;
-        plannedStamp = agent.Grid?.Version ?? -1;
-        retryAt = Time.GameTime + RestaurantSettings.Instance.retrySeconds;
-        agent.SetDestination(point);
-    }
+    internal void WalkTo(Vector3 point) => path.WalkTo(agent, point);
 
     // What the waiter does on arriving where the state sent it.
     private void Arrived()

@@ -11,9 +11,10 @@ namespace Fennick;
 /// the free chairs and the room's charm, and runs the kitchen and the till.
 /// </summary>
 /// <remarks>
-/// Its frame, in order: (1) a new customer comes in when the arrival timer runs out and the door
-/// is not crowded; (2) customers waiting at the door take chairs that became free (a table moved
-/// away or bought); the customers and waiters then run their own states in their per-frame step.
+/// Its frame, in order: (0) the developer keys: A brings a customer in at once, B writes "111" to
+/// the log; (1) a new customer comes in when the arrival timer runs out and the door is not
+/// crowded; (2) customers waiting at the door take chairs that became free (a table moved away or
+/// bought); the customers and waiters then run their own states in their per-frame step.
 /// </remarks>
 public sealed partial class CanteenManager : Component
 {
@@ -232,6 +233,12 @@ public sealed partial class CanteenManager : Component
     /// <summary>The frame's steps, as numbered in the class remarks.</summary>
     protected override void Update()
     {
+        // 0. Developer keys.
+        var input = World.Current.Input;
+        if (input.GetKeyDown(Key.A))
+            CreateAnCustomer()?.UpdateSate(CustomerState.Come);
+        if (input.GetKeyDown(Key.B))
+            Log.Info("111");
         // 1. Arrivals.
         if (arrivals && !main.isExpandMode && !main.isMoveDecorateMode)
         {

@@ -5,11 +5,21 @@ namespace Fennick;
 
 /// <summary>
 /// The names and notes of dishes and ingredients in the player's language: the tables carry the
-/// Chinese texts, the interface texts carry the others ("Dish/12", "Dish/12/Mark",
+/// Chinese texts, "Canteen/Names_&lt;language code&gt;" the others ("Dish/12", "Dish/12/Mark",
 /// "Ingredient/1003", "Ingredient/1003/Mark"); a text missing in a language falls back to the table.
 /// </summary>
 public static class CanteenTexts
 {
+    /// <summary>The resource of the names in a language, before its language code.</summary>
+    public const string NamesResource = "Canteen/Names_";
+
+    private static readonly Dictionary<string, Dictionary<string, string>> names = new(StringComparer.Ordinal);
+
+    static CanteenTexts()
+    {
+        World.Created += _ => names.Clear();
+    }
+
     /// <summary>The display name of a dish or an ingredient ("?" plus the id for an unknown one).</summary>
     public static string Name(int itemId)
     {
@@ -30,10 +40,14 @@ public static class CanteenTexts
         return Localized(Key(itemId) + "/Mark", table ?? "");
     }
 
-    /// <summary>The art kit's picture of a dish ("food_12") or an ingredient ("ingredient_1003").</summary>
-    public static string Picture(int itemId) => CanteenUtils.IsIngredient(itemId)
-        ? "ingredient_" + itemId.ToString(CultureInfo.InvariantCulture)
-        : "food_" + itemId.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The art kit's picture of a dish (named after its recipe, "dish_1210"; "dish_unknown" without one) or of an ingredient ("ingredient_1003").</summary>
+    public static string Picture(int itemId)
+    {
+        if (CanteenUtils.IsIngredient(itemId))
+            return "ingredient_" + itemId.ToString(CultureInfo.InvariantCulture);
+        var recipe = CookbookManager.HasInstance ? CookbookManager.Instance.ForFood(itemId) : null;
+        return recipe == null ? "dish_unknown" : "dish_" + recipe.Id.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The name of a category in the player's language.</summary>
     public static string Category(FoodType type) => Localization.Get("Cookbook/Type" + (int)type);
@@ -46,6 +60,26 @@ public static class CanteenTexts
 
     private static string Key(int itemId) => (CanteenUtils.IsIngredient(itemId) ? "Ingredient/" : "Dish/") + itemId.ToString(CultureInfo.InvariantCulture);
 
-    private static string Localized(string key, string fallback) =>
-        Localization.CurrentLanguage != Localization.Chinese && Localization.HasKey(key) ? Localization.Get(key) : fallback;
+    private static string Localized(string key, string fallback)
+    {
+        if (Localization.CurrentLanguage == Localization.Chinese)
+            return fallback;
+        return NamesOf(Localization.CurrentLanguageCode).TryGetValue(key, out var text) ? text : fallback;
+    }
+
+    private static Dictionary<string, string> NamesOf(string code)
+    {
+        if (names.TryGetValue(code, out var table))
+            return table;
+        table = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (Resources.Exists(NamesResource + code))
+        {
+            if (Resources.TryLoad<Dictionary<string, string>>(NamesResource + code, out var read) && read != null)
+                foreach (var (k, v) in read)
+                    if (!k.StartsWith('_'))
+                        table[k] = v;
+        }
+        names[code] = table;
+        return table;
+    }
 }

@@ -35,14 +35,17 @@ public static class CanteenUtils
     /// <summary>True for an ingredient id (1000 and above), false for a dish.</summary>
     public static bool IsIngredient(int itemId) => itemId >= IngredientThreshold;
 
+    /// <summary>The market's own random draws, apart from the board's, so a level plays the same for a seed whether the market ticked or not.</summary>
+    public static RandomStream MarketRandom => Rand.Stream("market");
+
     /// <summary>A seller id drawn uniformly from 100000 to 999999.</summary>
-    public static int CreateRandomId() => Rand.Range(MinSellerId, MaxSellerId + 1);
+    public static int CreateRandomId() => MarketRandom.Range(MinSellerId, MaxSellerId + 1);
 
     /// <summary>A food id drawn uniformly from 1 to 90.</summary>
-    public static int CreateRandomFood() => Rand.Range(1, RandomFoodCount + 1);
+    public static int CreateRandomFood() => MarketRandom.Range(1, RandomFoodCount + 1);
 
     /// <summary>An ingredient id drawn uniformly from 1001 to 1009.</summary>
-    public static int CreateRandomIngredient() => Rand.Range(FirstIngredientId, FirstIngredientId + IngredientKinds);
+    public static int CreateRandomIngredient() => MarketRandom.Range(FirstIngredientId, FirstIngredientId + IngredientKinds);
 
     /// <summary>The category of a dish; <see cref="FoodType.None"/> for an ingredient or an unknown id.</summary>
     public static FoodType GetFoodType(int itemId) =>

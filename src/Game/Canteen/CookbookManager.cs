@@ -6,7 +6,7 @@ namespace Fennick;
 /// Every recipe of the cookbook table, in table order and grouped by category, built once per
 /// process by the table load; with the questions the cookbook screens ask of it.
 /// </summary>
-public sealed class CookbookManager : ComponentSingleton<CookbookManager>
+public sealed partial class CookbookManager : ComponentSingleton<CookbookManager>
 {
     /// <summary>All recipes in table order.</summary>
     public readonly List<Cookbook> cookbookList = new();
@@ -15,6 +15,7 @@ public sealed class CookbookManager : ComponentSingleton<CookbookManager>
     public readonly Dictionary<FoodType, List<Cookbook>> cookbooksDic = new();
 
     private readonly Dictionary<int, Cookbook> byId = new();
+    private readonly Dictionary<int, Cookbook> byFood = new();
 
     /// <summary>Builds the list from the table rows (once: later calls add nothing).</summary>
     public void InitList(IEnumerable<CookbookDefine> cookbooks)
@@ -29,6 +30,7 @@ public sealed class CookbookManager : ComponentSingleton<CookbookManager>
                 cookbooksDic[c.foodType] = list = new List<Cookbook>();
             list.Add(c);
             byId[c.Id] = c;
+            byFood.TryAdd(c.FoodId, c);
         }
     }
 
@@ -39,13 +41,7 @@ public sealed class CookbookManager : ComponentSingleton<CookbookManager>
     public IReadOnlyList<Cookbook> OfType(FoodType type) => cookbooksDic.TryGetValue(type, out var list) ? list : [];
 
     /// <summary>The recipe that makes the food, or null.</summary>
-    public Cookbook? ForFood(int foodId)
-    {
-        foreach (var c in cookbookList)
-            if (c.FoodId == foodId)
-                return c;
-        return null;
-    }
+    public Cookbook? ForFood(int foodId) => byFood.GetValueOrDefault(foodId);
 
     /// <summary>True when the player knows the recipe (see <see cref="CanteenData.IsLearned"/>).</summary>
     public static bool IsLearned(Cookbook cookbook) => UserData.canteenData.IsLearned(cookbook.Id);

@@ -131,11 +131,11 @@ public sealed class DataManager : ComponentSingleton<DataManager>
     {
         var market = MarketManager.Instance;
         for (var food = 1; food <= SeededFoods; food++)
-            market.AddStallAI(new Stall(food, Rand.Range(SeedMinCount, SeedMaxCount + 1), CanteenUtils.CreateRandomId()));
+            market.AddStallAI(new Stall(food, CanteenUtils.MarketRandom.Range(SeedMinCount, SeedMaxCount + 1), CanteenUtils.CreateRandomId()));
         for (var k = 0; k < CanteenUtils.IngredientKinds; k++)
             market.AddStallAI(new Stall(CanteenUtils.FirstIngredientId + k, MarketStartCount, CanteenUtils.MarketSellerId));
         for (var k = 0; k < CanteenUtils.IngredientKinds; k++)
-            market.AddStallAI(new Stall(CanteenUtils.FirstIngredientId + k, Rand.Range(SeedMinCount, SeedMaxCount + 1), CanteenUtils.CreateRandomId()));
+            market.AddStallAI(new Stall(CanteenUtils.FirstIngredientId + k, CanteenUtils.MarketRandom.Range(SeedMinCount, SeedMaxCount + 1), CanteenUtils.CreateRandomId()));
     }
 
     private static Dictionary<int, T> Read<T>(string table, Func<CanteenTableRow, T> read) =>

@@ -107,6 +107,35 @@ public sealed partial class MarketManager
     public DealResult Sell(int itemId, int count, float price) =>
         MakeDeal(new Deal(itemId, count, price, DealType.SELL, CanteenUtils.PlayerId));
 
+    /// <summary>
+    /// The shelf row's unload: takes the shelf line at <paramref name="index"/> off the shelf,
+    /// returns what it still holds to the store and rebuilds the shelf offers; false when there is
+    /// no such line.
+    /// </summary>
+    public bool TakeOffShelf(int index)
+    {
+        var data = UserData.canteenData;
+        var shelf = data.GetSellItemList();
+        if (index < 0 || index >= shelf.Count)
+            return false;
+        var line = shelf[index];
+        if (!data.BackToStore(index, line))
+            return false;
+        UpdateShelfByData();
+        if (CanteenUtils.IsIngredient(line.itemId))
+            refreshStoreIngredient();
+        else
+            refreshStoreFood();
+        return true;
+    }
+
+    /// <summary>Tells the store's listeners that both the ingredients and the dishes changed (after cooking).</summary>
+    public void TellStoreChanged()
+    {
+        refreshStoreIngredient();
+        refreshStoreFood();
+    }
+
     /// <summary>Coins that <paramref name="count"/> units at <paramref name="price"/> cost: the total truncated toward zero, and at least one coin for any purchase.</summary>
     public static int Cost(float price, int count)
     {

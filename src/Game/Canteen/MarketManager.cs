@@ -140,6 +140,8 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         _targetTimeDrink = _targetTimeDessert = _targetTimeStaple = _targetTimeMarketIngredient = _targetTimeIngredient = RefreshSeconds;
         InitSellItems();
         IsStarted = true;
+        if (AwaySales.Units > 0)
+            GameTips.PopTips(Localization.Get("Market/AwaySales", ("COUNT", AwaySales.Units), ("COINS", AwaySales.Coins)));
     }
 
     /// <summary>Joins the holder of the persistent data.</summary>
@@ -184,7 +186,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         // 5. The market's own ingredient stalls.
         if (_timerMarketIngredient >= _targetTimeMarketIngredient)
         {
-            RefillMarketIngredients();
+            RefreshMarketIngredients();
             _timerMarketIngredient = 0;
         }
 
@@ -212,11 +214,12 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
                 s.count -= d;
         RemoveEmpty(stallListFood);
         foreach (var food in FoodsOf(foodType))
-            AddStallAI(new Stall(food, Rand.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
+            AddStallAI(new Stall(food, CanteenUtils.MarketRandom.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
         refreshStallFood();
     }
 
-    private void RefillMarketIngredients()
+    /// <summary>Refills every stall of the market's own ingredients to the largest count and prices it afresh.</summary>
+    public void RefreshMarketIngredients()
     {
         if (!DataManager.Instance.AIIngConfig.TryGetValue(AIType.AIMarketIngredient, out var config))
             return;
@@ -230,7 +233,8 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         refreshStallIngredient();
     }
 
-    private void RefreshIngredientSellers()
+    /// <summary>Ages the other ingredient sellers' stalls by half their largest count, removes the empty ones and opens a new stall of every ingredient.</summary>
+    public void RefreshIngredientSellers()
     {
         var data = DataManager.Instance;
         if (!data.AIIngConfig.TryGetValue(AIType.AIIngredient, out var config))
@@ -241,7 +245,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
                 s.count -= d;
         RemoveEmpty(stallListIngredient);
         for (var i = 1; i <= data.IngredientCount; i++)
-            AddStallAI(new Stall(CanteenUtils.IngredientThreshold + i, Rand.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
+            AddStallAI(new Stall(CanteenUtils.IngredientThreshold + i, CanteenUtils.MarketRandom.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
         refreshStallIngredient();
     }
 
@@ -317,7 +321,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     }
 
     /// <summary>A rate drawn uniformly from the band and rounded to one decimal (a tie to the even neighbour).</summary>
-    private static float RandomRate(BaseConfig config) => CanteenUtils.GetRoundNum(Rand.Range(config.minPriceRate, config.maxPriceRate), 1);
+    private static float RandomRate(BaseConfig config) => CanteenUtils.GetRoundNum(CanteenUtils.MarketRandom.Range(config.minPriceRate, config.maxPriceRate), 1);
 
     private static bool Advance(ref float timer, float target, float dt)
     {

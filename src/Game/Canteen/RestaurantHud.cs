@@ -233,12 +233,7 @@ public sealed class RestaurantHud : Component
     }
 
     /// <summary>Shows or hides the decoration panel.</summary>
-    public void OnDecorateClick()
-    {
-        if (main.isMoveDecorateMode || main.isExpandMode)
-            return;
-        decoratePanel.SetActive(!decoratePanel.ActiveSelf);
-    }
+    public void OnDecorateClick() => main.OnDecorateClick();
 
     /// <summary>Enters enlarge mode.</summary>
     public void OnExpandClick()

@@ -27,6 +27,14 @@ public sealed partial class TilemapMain
         ExpandModeChanged?.Invoke(isExpandMode);
     }
 
+    /// <summary>The decorate button: shows or hides the decoration panel (not while a piece is lifted or the room is enlarged).</summary>
+    public void OnDecorateClick()
+    {
+        if (isMoveDecorateMode || isExpandMode || decoratePanel == null)
+            return;
+        decoratePanel.SetActive(!decoratePanel.ActiveSelf);
+    }
+
     /// <summary>Grows the room by one row in y (beyond the wall along x), stores it and leaves enlarge mode.</summary>
     public void ExpandLeft() => Expand(true);
 

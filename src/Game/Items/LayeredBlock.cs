@@ -3,9 +3,12 @@ using Engine;
 namespace Fennick;
 
 /// <summary>
-/// The layers of an item that are removed one per hit. <see cref="currentLayer"/> counts what is
-/// left: a hit that brings it to 0 or below removes the item; layer pictures 0 .. currentLayer − 2
-/// are shown.
+/// The layers of an item that are removed one per hit. <see cref="currentLayer"/> counts the hits
+/// the item can still take: a hit that brings it to 0 or below removes the item, and layer pictures
+/// 0 .. currentLayer − 2 are shown over the item's own picture (its core). So a level's layer count
+/// is the number of hits and the number of layers a player sees, core included: a crate of layer 3
+/// shows three layers and takes three hits, and a kind with "three layers" over its core (three
+/// layer pictures) starts on layer 4 and takes a fourth hit to go. Layer 0 is one hit, as 1 is.
 /// </summary>
 public sealed class LayeredBlock : Component
 {

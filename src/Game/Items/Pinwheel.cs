@@ -121,6 +121,10 @@ public class Pinwheel : BonusItem
                 target.latestMoveCounter = 0;
                 target.SetLayer(100, target.SortingLayerName);
                 target.DestroyObstacles(true);
+                // A block pulled out from under glass, a cage or a net takes its overlay with it, so it
+                // never stays behind at the pinwheel, away from its cell.
+                if (target.Overlap is { } cover)
+                    cover.destroyWithItem = true;
                 CreateLightning(at, target.Transform.Position);
                 var block = target;
                 block.GatherTo(at, PullSeconds, () => block.DestroyItemStart(0, false, "", true));

@@ -34,13 +34,18 @@ public partial class LevelManager
     private readonly List<(string kind, int left)> throwLeft = new();
     private readonly List<Barbecue> grillsToClear = new();
 
+    private Routine? itemThrows;
+    private Routine? overlayThrows;
+
     /// <summary>Starts the item throw routine unless it is running.</summary>
     public void StartItemFlyEvent()
     {
         if (itemFlyEvent || !IsActiveAndEnabled)
             return;
         itemFlyEvent = true;
-        StartRoutine(UpdateBalloons());
+        // One routine serves every throw of the level, so a throw makes no new routine.
+        if (itemThrows is not { IsDone: false })
+            itemThrows = StartRoutine(UpdateBalloons());
     }
 
     /// <summary>Starts the overlay throw routine unless it is running.</summary>
@@ -49,65 +54,65 @@ public partial class LevelManager
         if (overlapFlyEvent || !IsActiveAndEnabled)
             return;
         overlapFlyEvent = true;
-        StartRoutine(UpdateBubbleFish());
+        if (overlayThrows is not { IsDone: false })
+            overlayThrows = StartRoutine(UpdateBubbleFish());
     }
 
     /// <summary>
     /// The item throws: once no more hits come in for 0.2 s and the move has been resolved, as many
     /// of the waiting throws fly as their goals still need (the items already on the board or on
-    /// their way count as given), each to its own random block; the rest are dropped.
+    /// their way count as given), each to its own random block; the rest are dropped. Then it waits
+    /// for the next throw.
     /// </summary>
-    private IEnumerator UpdateBalloons()
-    {
-        yield return WaitForThrows(itemFlyList);
-        var field = Field.Instance;
-        if (field != null)
-        {
-            var n = 0;
-            throwLeft.Clear();
-            for (var i = 0; i < itemFlyList.Count; i++)
-                if (TakeThrow(itemFlyList[i].itemName, false, field))
-                    itemFlyList[n++] = itemFlyList[i];
-            field.GetRandomCanChangeBallonPosList(n, throwCells, ballsOnTheirWay);
-            for (var i = 0; i < throwCells.Count; i++)
-                AddRandomBallonItem(itemFlyList[i], throwCells[i]);
-        }
-        itemFlyList.Clear();
-        itemFlyEvent = false;
-    }
+    private IEnumerator UpdateBalloons() => Throws(itemFlyList, overlays: false);
 
     /// <summary>The overlay throws, as the item throws but onto cells without an overlay.</summary>
-    private IEnumerator UpdateBubbleFish()
+    private IEnumerator UpdateBubbleFish() => Throws(overlapFlyList, overlays: true);
+
+    private IEnumerator Throws<T>(List<T> list, bool overlays) where T : struct, IFlyData
     {
-        yield return WaitForThrows(overlapFlyList);
-        var field = Field.Instance;
-        if (field != null)
+        while (true)
         {
-            var n = 0;
-            throwLeft.Clear();
-            for (var i = 0; i < overlapFlyList.Count; i++)
-                if (TakeThrow(overlapFlyList[i].overlapName, true, field))
-                    overlapFlyList[n++] = overlapFlyList[i];
-            field.GetRandomCanAddOverlapPosList(n, throwCells);
-            for (var i = 0; i < throwCells.Count; i++)
-                AddRandomOverlap(overlapFlyList[i], throwCells[i]);
+            while (!(overlays ? overlapFlyEvent : itemFlyEvent))
+                yield return null;
+            var seen = list.Count;
+            yield return Wait02;
+            while (list.Count != seen)
+            {
+                seen = list.Count;
+                yield return Wait02;
+            }
+            while (_matching)
+                yield return null;
+            yield return Wait01;
+            if (Field.Instance is { } field)
+            {
+                var n = 0;
+                throwLeft.Clear();
+                for (var i = 0; i < list.Count; i++)
+                    if (TakeThrow(list[i].Kind, overlays, field))
+                        list[n++] = list[i];
+                if (overlays)
+                    field.GetRandomCanAddOverlapPosList(n, throwCells);
+                else
+                    field.GetRandomCanChangeBallonPosList(n, throwCells, ballsOnTheirWay);
+                for (var i = 0; i < throwCells.Count; i++)
+                    Throw(list[i], throwCells[i]);
+            }
+            list.Clear();
+            if (overlays)
+                overlapFlyEvent = false;
+            else
+                itemFlyEvent = false;
         }
-        overlapFlyList.Clear();
-        overlapFlyEvent = false;
     }
 
-    private IEnumerator WaitForThrows<T>(List<T> list)
+    private void Throw<T>(T record, Vector2Int cell) where T : struct, IFlyData
     {
-        var seen = list.Count;
-        yield return Wait02;
-        while (list.Count != seen)
-        {
-            seen = list.Count;
-            yield return Wait02;
-        }
-        while (_matching)
-            yield return null;
-        yield return Wait01;
+        if (record is OverlapFlyData overlay)
+            AddRandomOverlap(overlay, cell);
+        else if (record is ItemFlyData item)
+            AddRandomBallonItem(item, cell);
     }
 
     /// <summary>True when one more thing of the kind may be thrown: its goal still needs more than the board holds.</summary>

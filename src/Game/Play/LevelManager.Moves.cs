@@ -46,6 +46,20 @@ public partial class LevelManager
 
     private void RaiseAfterMove() => OnAfterMove();
 
+    /// <summary>Raises both events of a move's start, as a move's resolution does when it begins.</summary>
+    public void RaiseMoveStart()
+    {
+        OnStartMove();
+        OnStartMoveChange();
+    }
+
+    /// <summary>Raises both events of a move's end, as a move's resolution does once its bonus items have been set off (blockers change between moves here).</summary>
+    public void RaiseMoveEnd()
+    {
+        OnAfterMove();
+        OnAfterMoveChange();
+    }
+
     private IEnumerator CheckMatchsAfterBoostButton()
     {
         StopRoutine(checkCoroutine);
@@ -70,8 +84,7 @@ public partial class LevelManager
     {
         StopRoutine(checkCoroutine);
         _matching = true;
-        OnStartMove();
-        OnStartMoveChange();
+        RaiseMoveStart();
         var field = Field.Instance!;
         var tappedIndex = item.index;
         var tappedPos = item.pos;
@@ -167,8 +180,7 @@ public partial class LevelManager
             yield return Wait04;
         }
 
-        OnAfterMove();
-        OnAfterMoveChange();
+        RaiseMoveEnd();
         yield return Wait02;
         while (!field.CanFall)
             yield return null;

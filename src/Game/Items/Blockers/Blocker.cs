@@ -17,8 +17,19 @@ public abstract class Blocker : Item
     public ItemTemplateData.ObstacleData Obstacle => template?.obstacle ?? Empty;
 
     private static readonly ItemTemplateData.ObstacleData Empty = new();
-    private Action? moveStarted;
-    private Action? moveEnded;
+
+    // The blockers that hear moves, in the order they came onto the board. One handler per world
+    // serves them all, so a blocker coming and going allocates no event delegates.
+    private static readonly List<Blocker> Listeners = new();
+    private static readonly List<Blocker> Dispatching = new();
+    private static World? hookedWorld;
+    private bool listening;
+
+    static Blocker() => World.Created += _ =>
+    {
+        Listeners.Clear();
+        hookedWorld = null;
+    };
 
     /// <summary>True for classes that change between moves (they hear every move start and end).</summary>
     protected virtual bool ListensToMoves => false;
@@ -40,8 +51,6 @@ public abstract class Blocker : Item
     {
         base.Awake();
         pose ??= GetComponent<BlockerPose>();
-        moveStarted = OnMoveStarted;
-        moveEnded = OnMoveEnded;
         if (layeredBlock != null)
             layeredBlock.LayerChanged += OnLayerLost;
     }
@@ -58,21 +67,48 @@ public abstract class Blocker : Item
         base.OnEnable();
         if (pose != null && RestPose is { } rest)
             pose.Hold(rest);
-        if (ListensToMoves)
+        if (ListensToMoves && !listening)
         {
-            LevelManager.OnStartMove += moveStarted!;
-            LevelManager.OnAfterMove += moveEnded!;
+            if (hookedWorld != World.Current)
+            {
+                hookedWorld = World.Current;
+                LevelManager.OnStartMove += AllMovesStarted;
+                LevelManager.OnAfterMove += AllMovesEnded;
+            }
+            listening = true;
+            Listeners.Add(this);
         }
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        if (ListensToMoves)
+        if (listening)
         {
-            LevelManager.OnStartMove -= moveStarted!;
-            LevelManager.OnAfterMove -= moveEnded!;
+            listening = false;
+            Listeners.Remove(this);
         }
+    }
+
+    private static void AllMovesStarted() => Dispatch(started: true);
+
+    private static void AllMovesEnded() => Dispatch(started: false);
+
+    /// <summary>Tells every listening blocker; one that comes onto the board meanwhile first hears the next move, one that leaves hears no more.</summary>
+    private static void Dispatch(bool started)
+    {
+        Dispatching.Clear();
+        Dispatching.AddRange(Listeners);
+        foreach (var b in Dispatching)
+        {
+            if (!b.listening)
+                continue;
+            if (started)
+                b.OnMoveStarted();
+            else
+                b.OnMoveEnded();
+        }
+        Dispatching.Clear();
     }
 
     /// <summary>Plays a pose when the item has one.</summary>

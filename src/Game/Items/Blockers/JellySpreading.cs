@@ -21,7 +21,7 @@ public sealed class JellySpreading : Blocker
 
     private static readonly List<JellySpreading> All = new();
     private static readonly int[] Sides = [0, 1, 2, 3];
-    private Routine? growing;
+    private bool growing;
 
     static JellySpreading() => World.Created += _ =>
     {
@@ -117,30 +117,33 @@ public sealed class JellySpreading : Blocker
         }
     }
 
-    /// <summary>Grows the jelly from nothing to its size (a new jelly wobbling into its cell).</summary>
+    /// <summary>Grows the jelly from nothing to its size over <see cref="GrowSeconds"/> (a new jelly wobbling into its cell).</summary>
     public void Grow()
     {
-        if (!IsActiveAndEnabled)
-            return;
-        StopRoutine(growing);
-        growing = StartRoutine(GrowRoutine());
+        growing = true;
+        Play(Spreading);
+        Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);
     }
 
-    private System.Collections.IEnumerator GrowRoutine()
+    /// <summary>The pose of a jelly growing into its cell.</summary>
+    public const string Spreading = "spread";
+
+    protected override void Update()
     {
-        Play("spread");
-        var t = 0f;
-        while (t < GrowSeconds)
-        {
-            var k = t / GrowSeconds;
-            // Eased growth with a little overshoot, so the new jelly wobbles as it lands.
-            var s = 1 - MathF.Pow(1 - k, 3) + MathF.Sin(k * MathF.PI) * 0.12f;
-            Transform.LocalScale = new Vector3(s, s, 1);
-            yield return null;
-            t += Time.DeltaTime;
-        }
-        Transform.LocalScale = Vector3.One;
-        growing = null;
+        if (!growing || pose == null)
+            return;
+        var k = Math.Min(pose.Elapsed / GrowSeconds, 1f);
+        // Eased growth with a little overshoot, so the new jelly wobbles as it lands.
+        var s = k >= 1 ? 1 : 1 - MathF.Pow(1 - k, 3) + MathF.Sin(k * MathF.PI) * 0.12f;
+        Transform.LocalScale = new Vector3(s, s, 1);
+        if (k >= 1)
+            growing = false;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        growing = false;
     }
 
     /// <inheritdoc />

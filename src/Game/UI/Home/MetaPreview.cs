@@ -1,4 +1,5 @@
 using Engine;
+using OrviFramework;
 
 namespace Fennick;
 
@@ -6,7 +7,7 @@ namespace Fennick;
 public static class MetaPreview
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = ["shop", "slot", "wheel", "chest", "daily", "vip", "tasks", "specialoffer", "freecoins", "reward", "confirm", "tips"];
+    public static readonly IReadOnlyList<string> Screens = ["shop", "slot", "slotplay", "wheel", "wheelspin", "chest", "chestopen", "daily", "vip", "tasks", "specialoffer", "freecoins", "reward", "confirm", "tips"];
 
     /// <summary>Opens a screen by its name; false for a name that is not one of these screens.</summary>
     public static bool Open(string screen)
@@ -20,11 +21,21 @@ public static class MetaPreview
             case "slot":
                 popups.ShowDialog<SlotMachine>();
                 return true;
+            case "slotplay":
+                popups.ShowDialog<SlotMachine>()?.StartPlay();
+                return true;
             case "wheel":
                 popups.ShowDialog<BonusSpin>();
                 return true;
+            case "wheelspin":
+                BonusSpin.RefreshFreeSpin(TimeManager.Now);
+                popups.ShowDialog<BonusSpin>()?.BuyStartSpin();
+                return true;
             case "chest":
                 RewardPanel.ShowShop(ShopGoods.NormalBox, 1, 1);
+                return true;
+            case "chestopen":
+                RewardPanel.ShowShop(ShopGoods.NormalBox, 1, 1)?.box?.OnClick();
                 return true;
             case "daily":
                 popups.ShowDialog<DailyReward>();

@@ -10,7 +10,7 @@ namespace Fennick;
 public sealed class ScreenPreview : Component
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "lifeshop", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens)];
+    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "lifeshop", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens).Concat(CanteenPreview.Screens)];
 
     /// <summary>The screen to open.</summary>
     public string screen = "";
@@ -44,7 +44,9 @@ public sealed class ScreenPreview : Component
             if (MainMenu.Current is not { } menu || SceneFlow.IsChangingScene)
                 return;
             done = true;
-            if (screen == "settings")
+            if (CanteenPreview.Screens.Contains(screen))
+                CanteenPreview.Open(screen);
+            else if (screen == "settings")
                 menu.OpenSettings();
             else if (screen == "lifeshop")
                 menu.OpenLifeShop();

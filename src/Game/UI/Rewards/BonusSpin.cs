@@ -130,9 +130,13 @@ public sealed partial class BonusSpin : PopupBase
         Audio.PlaySound("UI_spin_start");
         TrackHelper.SpinPlay();
         data.LuckyWheelFreeTimes = data.luckyWheelFreeTimes - 1;
+        // The spin's day is noted when it is bought too, so that the menu's daily check does not
+        // give the very first free spin back while the wheel is still turning.
+        data.luckyWheelTime = TimeManager.Today;
         var entry = BonusSpinSettings.Instance.spinItemList[table.Draw()];
         target = boosts.FirstOrDefault(b => b.type == entry.spinType) ?? boosts[0];
         SetButtons(false);
+        RefreshButtons();
         motion.Start(target.angle, WheelMotion.RandomLanding());
         StartRoutine(Spin());
     }
@@ -243,7 +247,7 @@ public sealed partial class BonusSpin : PopupBase
     private static void Build(GameObject root)
     {
         PopupViews.Root(root, 0.7f);
-        var panel = PopupViews.Panel(root.Transform, new Vector2(680, 1000), Localization.Get("BonusSpin/Title"), -10);
+        var panel = PopupViews.Panel(root.Transform, new Vector2(680, 1040), Localization.Get("BonusSpin/Title"), -20);
         var popup = root.AddComponent<BonusSpin>();
         var centre = new Vector2(0, 50);
         RewardViews.Rays(panel.Transform, 760, centre).Alpha = 0.55f;
@@ -264,8 +268,8 @@ public sealed partial class BonusSpin : PopupBase
         _ = hub;
         var pointer = PopupViews.Picture(panel.Transform, "Pointer", "wheel_pointer", new Vector2(90, 120), centre + new Vector2(0, 280));
         popup.pointer = pointer.RectTransform;
-        popup.spinBtn = PopupViews.Button(panel.Transform, "Spin", "button_green", new Vector2(320, 116), Localization.Get("BonusSpin/Spin"), new Vector2(0, -352), 46);
-        popup.timesText = PopupViews.Text(panel.Transform, "Spins", "", 28, new Vector2(500, 44), new Vector2(0, -436));
+        popup.spinBtn = PopupViews.Button(panel.Transform, "Spin", "button_green", new Vector2(320, 116), Localization.Get("BonusSpin/Spin"), new Vector2(0, -345), 46);
+        popup.timesText = PopupViews.Text(panel.Transform, "Spins", "", 28, new Vector2(500, 44), new Vector2(0, -425));
         popup.closeBtn = PopupViews.Close(panel);
         PopupViews.OpenClose(root);
     }

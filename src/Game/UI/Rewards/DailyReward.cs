@@ -121,11 +121,11 @@ public sealed class DailyReward : PopupBase
         {
             var last = i == list.Length - 1;
             var size = last ? new Vector2(440, 170) : new Vector2(170, 190);
-            var position = last ? new Vector2(0, -190) : new Vector2((i % 3 - 1) * 190, 250 - i / 3 * 210);
+            var position = last ? new Vector2(0, -168) : new Vector2((i % 3 - 1) * 190, 250 - i / 3 * 210);
             list[i] = BuildDay(panel.Transform, i, size, position, last);
         }
         popup.days = list;
-        popup.noteText = PopupViews.Text(panel.Transform, "Note", "", 26, new Vector2(560, 40), new Vector2(0, -290));
+        popup.noteText = PopupViews.Text(panel.Transform, "Note", "", 26, new Vector2(560, 40), new Vector2(0, -296));
         popup.okBtn = PopupViews.Button(panel.Transform, "Ok", "button_green", new Vector2(300, 108), Localization.Get("Daily/Claim"), new Vector2(0, -385), 42);
         PopupViews.Close(panel).OnClick.AddListener(popup.ClickClose);
         PopupViews.OpenClose(root);

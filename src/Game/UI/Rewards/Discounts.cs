@@ -15,12 +15,12 @@ public static class Discounts
     /// <summary>The highest discount level.</summary>
     public const int MaxLevel = 4;
 
-    /// <summary>The level of the discount running at that time (won less than a day before and not after it), or 0.</summary>
+    /// <summary>The level of the discount running at that time (won less than a day before and not after it), or 0 (also for a stored level the game does not know).</summary>
     public static int ActiveLevel(DateTime now)
     {
         var (level, time) = UserData.gameData.GetDiscountTime();
         var age = (now - time).TotalSeconds;
-        return level > 0 && age >= 0 && age < DurationSeconds ? level : 0;
+        return level > 0 && level <= MaxLevel && age >= 0 && age < DurationSeconds ? level : 0;
     }
 
     /// <summary>Seconds left of the running discount (0 when none runs).</summary>

@@ -59,16 +59,16 @@ public sealed class RewardPanel : PopupBase
         var box = panel.GameObject.AddComponent<ShowRewardBox>();
         popup.box = box;
         tap.OnClick.AddListener(box.OnClick);
-        RewardViews.Rays(panel.Transform, 900, new Vector2(0, 40)).Alpha = 0.6f;
-        box.congrats = RewardViews.Caption(panel.Transform, "Congrats", Localization.Get("RewardBox/Congrats"), 70, new Vector2(620, 110), new Vector2(0, 520));
+        RewardViews.Rays(panel.Transform, 900, new Vector2(0, 0)).Alpha = 0.6f;
+        box.congrats = RewardViews.Caption(panel.Transform, "Congrats", Localization.Get("RewardBox/Congrats"), 70, new Vector2(620, 110), new Vector2(0, 540));
         box.congrats.Color = RewardViews.Gold;
         box.itemsHolder = UiFactory.CreateObject(panel.Transform, "Items", new Vector2(720, 1280));
-        box.chest = RewardChestView.Build(panel.Transform, new Vector2(0, -90), 400);
+        box.chest = RewardChestView.Build(panel.Transform, new Vector2(0, -170), 400);
         box.itemsHolder.Transform.SetAsLastSibling();
-        box.tapToOpen = RewardViews.Caption(panel.Transform, "tapToOpen", Localization.Get("RewardBox/TapToOpen"), 40, new Vector2(560, 70), new Vector2(0, -370));
+        box.tapToOpen = RewardViews.Caption(panel.Transform, "tapToOpen", Localization.Get("RewardBox/TapToOpen"), 40, new Vector2(560, 70), new Vector2(0, -430));
         box.tapToOpen.Transform.PunchScale(0.08f, 1.4f, 2, 0.5f).SetLoops(-1).SetUpdate(true).SetLink(box.tapToOpen.GameObject);
-        box.tapToClaim = RewardViews.Caption(panel.Transform, "tapToClaim", Localization.Get("RewardBox/TapToClaim"), 40, new Vector2(560, 70), new Vector2(0, -370));
-        box.boxCount = RewardViews.Caption(panel.Transform, "BoxCount", "", 34, new Vector2(400, 56), new Vector2(0, -450));
+        box.tapToClaim = RewardViews.Caption(panel.Transform, "tapToClaim", Localization.Get("RewardBox/TapToClaim"), 40, new Vector2(560, 70), new Vector2(0, -430));
+        box.boxCount = RewardViews.Caption(panel.Transform, "BoxCount", "", 34, new Vector2(400, 56), new Vector2(0, -505));
         PopupViews.OpenClose(root);
     }
 }

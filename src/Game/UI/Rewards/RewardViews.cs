@@ -18,8 +18,8 @@ public static class RewardViews
     {
         var image = PopupViews.Picture(parent, name, picture, new Vector2(size, size), position);
         image.PreserveAspect = true;
-        var label = PopupViews.Title(image.Transform, "Count", count, countSize > 0 ? countSize : size * 0.36f, new Vector2(size * 1.3f, size * 0.45f));
-        label.RectTransform.AnchoredPosition = new Vector2(size * 0.18f, -size * 0.42f);
+        var label = PopupViews.Title(image.Transform, "Count", count, countSize > 0 ? countSize : size * 0.36f, new Vector2(size * 1.1f, size * 0.45f));
+        label.RectTransform.AnchoredPosition = new Vector2(size * 0.12f, -size * 0.4f);
         label.Alignment = TextAnchor.MiddleRight;
         label.OutlineColor = new Color(0.3f, 0.15f, 0.35f, 1);
         label.GameObject.SetActive(count.Length > 0);

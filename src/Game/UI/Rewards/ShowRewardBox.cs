@@ -207,7 +207,7 @@ public sealed class ShowRewardBox : Component
             var row = i / 4;
             var inRow = Math.Min(4, n - row * 4);
             var col = i % 4;
-            slots[i] = new Vector2((col - (inRow - 1) / 2f) * 150, 330 - (row - (rows - 1) / 2f) * 160);
+            slots[i] = new Vector2((col - (inRow - 1) / 2f) * 150, 260 - (row - (rows - 1) / 2f) * 150);
         }
         return slots;
     }

@@ -154,6 +154,8 @@ public sealed partial class SlotMachine : PopupBase
         TrackHelper.SlotMachinePlay();
         data.SlotTimes = data.slotTimes - 1;
         pending = table.Draw();
+        if (timesText != null)
+            timesText.Text = Localization.Get("SlotMachine/Plays", ("COUNT", data.slotTimes));
         SetButtons(false);
         ShowIdle();
         StartRoutine(Run(pending));

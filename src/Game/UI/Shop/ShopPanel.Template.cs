@@ -20,10 +20,10 @@ public sealed partial class ShopPanel
         var popup = root.AddComponent<ShopPanel>();
         PopupViews.Close(panel).OnClick.AddListener(popup.ClickClose);
 
-        var banner = UiFactory.CreateImage(panel.Transform, "Discount", "shop_banner", new Vector2(600, 64));
-        banner.RectTransform.AnchoredPosition = new Vector2(0, 448);
+        var banner = UiFactory.CreateImage(panel.Transform, "Discount", "shop_banner", new Vector2(560, 56));
+        banner.RectTransform.AnchoredPosition = new Vector2(0, 458);
         banner.RaycastTarget = false;
-        popup.discountText = RewardViews.Caption(banner.Transform, "Text", "", 30, new Vector2(560, 52), Vector2.Zero);
+        popup.discountText = RewardViews.Caption(banner.Transform, "Text", "", 28, new Vector2(520, 46), Vector2.Zero);
         popup.discountBanner = banner.GameObject;
 
         var list = UiFactory.CreateScrollList(panel.Transform, "List", new Vector2(CardWidth + 20, 900), vertical: true, spacing: 14);
