@@ -35,9 +35,9 @@ public sealed class LevelGridTests : IDisposable
 
     [Theory]
     // highest level, levels a page, pages turned forward → the levels on the page, previous arrow, next arrow, coming-soon sign
-    [InlineData(0, 15, 0, 1, 15, false, true, false)]
-    [InlineData(0, 15, 1, 16, 20, true, false, true)]
-    [InlineData(0, 15, 5, 16, 20, true, false, true)]
+    [InlineData(20, 15, 0, 1, 15, false, true, false)]
+    [InlineData(20, 15, 1, 16, 20, true, false, true)]
+    [InlineData(20, 15, 5, 16, 20, true, false, true)]
     [InlineData(15, 15, 1, 0, 0, true, false, true)]
     [InlineData(12, 5, 2, 11, 12, true, false, true)]
     [InlineData(12, 4, 2, 9, 12, true, true, false)]

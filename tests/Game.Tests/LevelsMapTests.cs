@@ -71,12 +71,14 @@ public sealed class LevelsMapTests : IDisposable
     }
 
     [Theory]
-    // the markers asked for, the settings' highest level → the markers shown
-    [InlineData(1000, 0, 20)]
+    // the markers asked for, the settings' highest level → the markers shown (-1: the levels shipped)
+    [InlineData(1000, 0, -1)]
     [InlineData(1000, 12, 12)]
     [InlineData(5, 0, 5)]
     public void The_map_shows_no_more_markers_than_there_are_levels(int asked, int maxLevel, int shown)
     {
+        if (shown < 0)
+            shown = LevelLimits.ShippedLevels;
         var w = OnMap([], () =>
         {
             LevelsMapSettings.Instance.Count = asked;

@@ -79,7 +79,8 @@ public sealed class LoopTests
             Assert.Equal(3, UserData.gameData.gold);
             foreach (var x in won)
             {
-                Assert.Equal(x.Stars, Prefs.GetInt($"Level.{x.Level:000}.StarsCount", -1));
+                // A won level keeps at least one star.
+                Assert.Equal(Math.Max(x.Stars, 1), Prefs.GetInt($"Level.{x.Level:000}.StarsCount", -1));
                 Assert.Equal(x.Score, Prefs.GetInt($"Level.{x.Level:000}.Score", -1));
             }
         }
