@@ -86,6 +86,7 @@ public static class GameSession
             Launcher = options.UsesLauncher,
             SkipIdentity = options.SkipIdentity,
             ServerUrl = options.Server,
+            MapMarkers = options.MapMarkers,
         });
         if (!world.Scenes.Has(first))
             throw new UsageException($"--scene takes the name of one of the game's scenes ({string.Join(", ", world.Scenes.Names)}), not '{first}'");

@@ -40,6 +40,9 @@ public sealed class BootOptions
 
     /// <summary>The game server's address, replacing the setting's (null keeps it; an empty setting runs the back end on this machine).</summary>
     public string? ServerUrl { get; init; }
+
+    /// <summary>Developer option: the map shows this many markers and scrolls by itself (for measuring its drawing).</summary>
+    public int? MapMarkers { get; init; }
 }
 
 /// <summary>The game's start-up: registers its scenes and templates in a fresh world and names the scene to open.</summary>
@@ -85,6 +88,7 @@ public sealed class GameBoot : IGameBoot
         SceneFlow.Install(world);
         OnlineStartup.Register(world);
         OnlineStartup.SkipIdentityGate = options.SkipIdentity;
+        LevelsMapScene.MarkersOverride = options.MapMarkers;
         if (options.ServerUrl != null)
             OrviFramework.ConstantSetting.Instance.server.url = options.ServerUrl;
         if (options.DeveloperScene)

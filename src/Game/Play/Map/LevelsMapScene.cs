@@ -15,6 +15,11 @@ public static class LevelsMapScene
     /// <summary>Half the view's height in scene units: the 1280 canvas units of the portrait screen at 100 to a unit.</summary>
     public const float ViewSize = 6.4f;
 
+    static LevelsMapScene() => World.Created += _ => MarkersOverride = null;
+
+    /// <summary>Developer option: a map of this many markers, whatever the levels shipped, whose view travels up and down by itself (for measuring its drawing).</summary>
+    public static int? MarkersOverride { get; set; }
+
     /// <summary>Registers the scene and the map's templates in a world.</summary>
     public static void Register(World world)
     {
@@ -30,7 +35,9 @@ public static class LevelsMapScene
     {
         _ = GameManager.Instance;
         var settings = LevelsMapSettings.Instance;
-        var map = Create(MarkerCount(settings.Count), settings);
+        var map = Create(MarkersOverride ?? MarkerCount(settings.Count), settings);
+        if (MarkersOverride != null)
+            map.MapCamera!.GameObject.AddComponent<MapAutoScroll>().mapCamera = map.MapCamera;
         MapHud.Build(map);
         map.GameObject.SetActive(true);
     }
