@@ -112,26 +112,7 @@ public static class HomeSideButtons
         tag.RaycastTarget = false;
         prices.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "", 20, new Vector2(70, 30));
         prices.txtDiscount.RectTransform.AnchoredPosition = new Vector2(0, 2);
-        var row = UiFactory.CreateImage(offer.Transform, "Prices", "panel_light", new Vector2(124, 34));
-        row.RectTransform.AnchoredPosition = new Vector2(0, -46);
-        row.RaycastTarget = false;
-        var red = new Color(0.85f, 0.2f, 0.2f, 1);
-        var rmb = PopupViews.Text(row.Transform, "priceIconRMB", "¥", 22, new Vector2(20, 30), new Vector2(-48, 0));
-        rmb.Color = red;
-        prices.priceIconRMB = rmb.GameObject;
-        var usd = PopupViews.Text(row.Transform, "priceIconMY", "$", 22, new Vector2(20, 30), new Vector2(-48, 0));
-        usd.Color = red;
-        prices.priceIconMY = usd.GameObject;
-        prices.txtPrice = PopupViews.Text(row.Transform, "txtPrice", "", 24, new Vector2(44, 30), new Vector2(-16, 0));
-        prices.txtPrice.Color = red;
-        prices.txtPrice.BestFit = true;
-        prices.txtPrice.MinFontSize = 14;
-        prices.txtPriceOld = PopupViews.Text(row.Transform, "txtPriceOld", "", 18, new Vector2(44, 26), new Vector2(34, 1));
-        prices.txtPriceOld.Color = new Color(0.55f, 0.5f, 0.5f, 1);
-        prices.txtPriceOld.BestFit = true;
-        prices.txtPriceOld.MinFontSize = 12;
-        var strike = UiFactory.CreateImage(prices.txtPriceOld.Transform, "Strike", null, new Vector2(38, 2), new Color(0.55f, 0.5f, 0.5f, 1));
-        strike.RaycastTarget = false;
+        prices.BuildPrices(offer.Transform, new Vector2(0, -46), 1, 24);
         return prices;
     }
 

@@ -75,22 +75,36 @@ public sealed class SpecialOfferIcon : Component
         tag.RaycastTarget = false;
         icon.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "-80%", 24, new Vector2(86, 36));
         icon.txtDiscount.RectTransform.AnchoredPosition = new Vector2(0, 3);
-        var row = UiFactory.CreateImage(image.Transform, "Prices", "panel_light", new Vector2(150, 46));
-        row.RectTransform.AnchoredPosition = new Vector2(0, -74);
+        icon.BuildPrices(image.Transform, new Vector2(0, -74), 150 / 124f, 30);
+        return icon;
+    }
+
+    /// <summary>
+    /// Builds the row of prices under an icon: the currency sign, the price and the old price struck
+    /// through, laid out for a row 124 × 34 units wide times <paramref name="scale"/>.
+    /// </summary>
+    public void BuildPrices(Transform parent, Vector2 position, float scale, float priceSize)
+    {
+        var row = UiFactory.CreateImage(parent, "Prices", "panel_light", new Vector2(124, 36) * scale);
+        row.RectTransform.AnchoredPosition = position;
         row.RaycastTarget = false;
         var sign = new Color(0.85f, 0.2f, 0.2f, 1);
-        var rmb = PopupViews.Text(row.Transform, "priceIconRMB", "¥", 26, new Vector2(26, 36), new Vector2(-52, 0));
+        var grey = new Color(0.55f, 0.5f, 0.5f, 1);
+        var rmb = PopupViews.Text(row.Transform, "priceIconRMB", "¥", 22 * scale, new Vector2(20, 30) * scale, new Vector2(-46, 0) * scale);
         rmb.Color = sign;
-        icon.priceIconRMB = rmb.GameObject;
-        var usd = PopupViews.Text(row.Transform, "priceIconMY", "$", 26, new Vector2(26, 36), new Vector2(-52, 0));
+        priceIconRMB = rmb.GameObject;
+        var usd = PopupViews.Text(row.Transform, "priceIconMY", "$", 22 * scale, new Vector2(20, 30) * scale, new Vector2(-46, 0) * scale);
         usd.Color = sign;
-        icon.priceIconMY = usd.GameObject;
-        icon.txtPrice = PopupViews.Text(row.Transform, "txtPrice", "", 30, new Vector2(56, 36), new Vector2(-14, 0));
-        icon.txtPrice.Color = sign;
-        icon.txtPriceOld = PopupViews.Text(row.Transform, "txtPriceOld", "", 20, new Vector2(50, 30), new Vector2(44, 2));
-        icon.txtPriceOld.Color = new Color(0.55f, 0.5f, 0.5f, 1);
-        var strike = UiFactory.CreateImage(icon.txtPriceOld.Transform, "Strike", null, new Vector2(40, 3), new Color(0.55f, 0.5f, 0.5f, 1));
+        priceIconMY = usd.GameObject;
+        txtPrice = PopupViews.Text(row.Transform, "txtPrice", "", priceSize, new Vector2(44, 30) * scale, new Vector2(-14, 0) * scale);
+        txtPrice.Color = sign;
+        txtPrice.BestFit = true;
+        txtPrice.MinFontSize = priceSize / 2;
+        txtPriceOld = PopupViews.Text(row.Transform, "txtPriceOld", "", 18 * scale, new Vector2(42, 26) * scale, new Vector2(36, 1) * scale);
+        txtPriceOld.Color = grey;
+        txtPriceOld.BestFit = true;
+        txtPriceOld.MinFontSize = 10;
+        var strike = UiFactory.CreateImage(txtPriceOld.Transform, "Strike", null, new Vector2(34, 2.5f) * scale, grey);
         strike.RaycastTarget = false;
-        return icon;
     }
 }
