@@ -162,6 +162,9 @@ public class BlockerBench
         lm.GameState = GameState.Playing;
         for (var i = 0; i < 120; i++)
             world.Frame(Step);
+        // The rebuilt board's garbage is collected here, not inside the run measured next.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         PinwheelPair.Fire();
     }
 
@@ -170,7 +173,8 @@ public class BlockerBench
     public int PinwheelPinwheelOverLayeredBlockers() => RunUntilStill(Stopwatch.StartNew());
 
     [GlobalCleanup(Target = nameof(PinwheelPinwheelOverLayeredBlockers))]
-    public void Report() => Console.WriteLine("// PinwheelPinwheel over layered blockers, slowest frame per run: " + PinwheelPair.Summary(worstFrames));
+    public void Report() => Console.WriteLine("// PinwheelPinwheel over layered blockers, slowest frame per run: " + PinwheelPair.Summary(worstFrames) +
+        $"; runs with a frame over 1 ms: {worstFrames.Count(ms => ms > 1)}");
 
     /// <summary>Runs the double pinwheel over layered blockers many times outside the harness (the second run on, once warm).</summary>
     public static void Profile(int runs)

@@ -12,8 +12,8 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--level-file FILE.json] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
-        "               [--show playmenu|settings|lifeshop|win|lose|offer|pause|shop|slot|slotplay|wheel|wheelspin|chest|chestopen|daily|vip|tasks|specialoffer|freecoins|reward|confirm|tips]\n" +
-        "               [--scene NAME] [--map-markers N] [--verbose] [--server URL] [--skip-identity]";
+        "               [--show playmenu|settings|lifeshop|refusal|win|lose|offer|pause|shop|slot|slotplay|wheel|wheelspin|chest|chestopen|daily|vip|tasks|specialoffer|freecoins|reward|confirm|tips]\n" +
+        "               [--scene NAME] [--map-markers N] [--verbose] [--server URL] [--skip-identity] [--redraw-all] [--present-whole]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
     public bool Headless { get; private set; }
@@ -84,6 +84,12 @@ public sealed class LaunchOptions
     /// <summary>Pass the real-name gate without asking (developer option, for screenshots of later screens).</summary>
     public bool SkipIdentity { get; private set; }
 
+    /// <summary>Draw every frame whole instead of only where it changed (developer option, to check the partial drawing against).</summary>
+    public bool RedrawAll { get; private set; }
+
+    /// <summary>Show every frame by swapping it whole, even where the window could show only its changed parts (developer option, for measurements).</summary>
+    public bool PresentWhole { get; private set; }
+
     /// <summary>True when the run starts through the launcher: no developer option opens a screen directly.</summary>
     public bool UsesLauncher => !Dev && Level == null && !Autoplay && Show == null && Scene == null;
 
@@ -107,6 +113,8 @@ public sealed class LaunchOptions
                 case "--bench": o.Bench = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--skip-identity": o.SkipIdentity = true; break;
+                case "--redraw-all": o.RedrawAll = true; break;
+                case "--present-whole": o.PresentWhole = true; break;
                 case "--server":
                     if (!TakeText(args, ref i, a, out var server, out error)) return null;
                     if (!Uri.TryCreate(server, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

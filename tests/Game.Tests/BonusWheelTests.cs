@@ -12,8 +12,10 @@ public sealed class BonusWheelTests : IDisposable
     public void Dispose() => w.Dispose();
 
     [Theory]
-    // The free spin comes back a day after the midnight of the last spin, never earlier and never for a clock moved back.
+    // The free spin comes back a day after the midnight of the last spin, never earlier and never for a clock moved back;
+    // spins already held (a VIP card's before the first spin) are kept.
     [InlineData(null, 0, 1)]
+    [InlineData(null, 3, 3)]
     [InlineData(0.5, 0, 0)]
     [InlineData(0.999, 0, 0)]
     [InlineData(1.0, 0, 1)]

@@ -153,6 +153,40 @@ public sealed class CanteenRecordTests
     }
 
     [Fact]
+    public void A_record_edited_into_odd_values_is_brought_into_shape_and_the_market_still_runs()
+    {
+        using var w = new CanteenTestWorld();
+        var past = CanteenTestWorld.Start.AddMinutes(-5);
+        var edited = new CanteenData
+        {
+            storeIngredientDic = new()
+            {
+                [1002] = new StoreItem { itemId = 1005, count = 4, buyList = [null!, new BuyRecord(4, 1.5f), new BuyRecord(-3, 9f)] },
+                [1003] = null!,
+                [1004] = new StoreItem { itemId = 1004, count = -7 },
+            },
+            storeFoodDic = new() { [12] = null! },
+            sellItemList = [null!, new SellItem(2, 3, 4f, 10, past), new SellItem(3, 0, 4f, 10, past)],
+            dealRecordList = [null!],
+            cookSkillDic = new() { [1100] = 1199, [1200] = 1210, [2100] = 3120 },
+        };
+        SaveStore.Save("CanteenData", edited);
+
+        using var again = w.Restart(CanteenTestWorld.Start).Started();
+        var data = CanteenTestWorld.Data;
+        Assert.True(CanteenTestWorld.Market.IsStarted);
+        Assert.Equal((4, 1.5f), (data.StoreCount(1002), data.GetStoreIngredientDic()[1002].AverageBuyPrice()));
+        Assert.Equal(1002, data.GetStoreIngredientDic()[1002].itemId);
+        Assert.Equal(0, data.StoreCount(1004));
+        Assert.False(data.GetStoreIngredientDic().ContainsKey(1003));
+        Assert.Empty(data.GetStoreFoodDic());
+        Assert.Empty(data.GetSellItemList());
+        Assert.Equal((3, 12), CanteenTestWorld.Market.AwaySales);
+        Assert.Empty(data.GetDealRecordList());
+        Assert.Equal((1100, 1210, 2100), (data.GetCookSkill(1100), data.GetCookSkill(1200), data.GetCookSkill(2100)));
+    }
+
+    [Fact]
     public void The_record_survives_a_restart_and_a_damaged_one_starts_afresh_with_the_old_text_kept()
     {
         using var w = new CanteenTestWorld();

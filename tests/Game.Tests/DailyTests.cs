@@ -1,3 +1,4 @@
+using Engine;
 using Fennick;
 using OrviFramework;
 using PopupManager = OrviFramework.PopupManager;
@@ -30,6 +31,11 @@ public sealed class DailyTests : IDisposable
             var calendar = OpenCalendar();
             Assert.Equal(claims, DailyReward.CheckDaily(w.Now));
             Assert.Equal(claims, calendar.okBtn!.Interactable);
+            if (!claims)
+            {
+                Assert.True(calendar.okBtn.Refuse());
+                Assert.Equal(Localization.Get("Daily/Tomorrow"), GameTips.Instance.Text);
+            }
             calendar.Ok();
             if (claims)
                 paid += days[claimed++];

@@ -90,6 +90,22 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_discount_ending_while_the_shop_is_open_takes_its_multiplied_amounts_off_the_cards()
+    {
+        UserData.gameData.AddDiscountTime(2, w.Now.AddSeconds(-Discounts.DurationSeconds + 5));
+        var item = ShopPanelSettings.Instance.LimitItems[0];
+        var shop = OpenShop();
+        var card = shop.cards.Single(c => c.GameObject.Name == "Limit0");
+        Assert.Equal((3 * item.gold).ToString(), card.goldText!.Text);
+        w.Now = w.Now.AddSeconds(10);
+        w.Driver.Seconds(1.5);
+        Assert.Equal(1, shop.Multiplier);
+        Assert.Equal(item.gold.ToString(), card.goldText.Text);
+        Assert.False(card.goldOld!.GameObject.ActiveSelf);
+        Assert.False(shop.discountBanner!.ActiveSelf);
+    }
+
+    [Fact]
     public void Declining_the_confirmation_buys_nothing_and_says_the_purchase_failed()
     {
         ShopPanel.BuyNormal(0);

@@ -105,6 +105,22 @@ public sealed class SlotMachineTests : IDisposable
     }
 
     [Fact]
+    public void The_greyed_advert_button_says_when_plays_come_back_and_an_open_machine_starts_the_next_window_itself()
+    {
+        var g = UserData.gameData;
+        (g.slotTimes, g.slotVideoTimes, g.slotMachineTime) = (0, 10, w.Now.AddHours(-23.5));
+        var machine = PopupManager.Instance.ShowDialog<SlotMachine>()!;
+        w.Driver.Frames(20);
+        Assert.True(machine.videoBtn!.Refuse());
+        Assert.Equal(Localization.Get("SlotMachine/Wait", ("TIME", "0:30")), GameTips.Instance.Text);
+
+        w.Now = w.Now.AddHours(1);
+        w.Driver.Seconds(1);
+        Assert.Equal((1, 0), (g.slotTimes, g.slotVideoTimes));
+        Assert.True(machine.CanPlay);
+    }
+
+    [Fact]
     public void Hiding_the_machine_in_the_middle_of_a_play_still_gives_the_prize()
     {
         var machine = PopupManager.Instance.ShowDialog<SlotMachine>()!;

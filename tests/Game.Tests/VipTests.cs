@@ -92,6 +92,30 @@ public sealed class VipTests : IDisposable
     }
 
     [Fact]
+    public void A_claimed_card_s_grey_claim_button_says_when_to_come_back()
+    {
+        var g = UserData.gameData;
+        g.vipTime = w.Now.Date.AddDays(-3);
+        g.vipRewardTime = w.Now.Date;
+        var card = VipPanel.Open(null)!.cards[0];
+        Assert.False(card.CanClaim);
+        Assert.True(card.claimBtn!.Refuse());
+        Assert.Equal(Localization.Get("Vip/Tomorrow"), GameTips.Instance.Text);
+        Assert.Empty(g.GetVipBoxList());
+    }
+
+    [Fact]
+    public void A_claim_at_the_very_midnight_after_the_last_claim_day_covers_that_one_day()
+    {
+        var g = UserData.gameData;
+        w.Now = w.Now.Date;
+        g.vipTime = w.Now.AddDays(-10);
+        g.vipRewardTime = w.Now.AddDays(-1);
+        Assert.Equal(1, VipCards.Claim(VipCards.Vip, w.Now));
+        Assert.Single(g.GetVipBoxList());
+    }
+
+    [Fact]
     public void A_card_bought_again_after_expiry_claims_only_the_days_it_has_run()
     {
         var g = UserData.gameData;

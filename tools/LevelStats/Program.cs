@@ -11,7 +11,8 @@ namespace LevelStats;
 /// for the open goals: blocks of a wanted colour, blockers of a wanted kind beside the group, the
 /// cells under a duck that has to come down; it fires bonus items first. <c>--naive</c> plays as the
 /// board's automatic player does (one of the two largest groups).
-/// Usage: LevelStats [--content DIR] [--runs N] [--naive] [--file LEVEL.json ...] [level ...]
+/// <c>--trace</c> prints the board of every lost run.
+/// Usage: LevelStats [--content DIR] [--runs N] [--naive] [--trace] [--file LEVEL.json ...] [level ...]
 /// </summary>
 public static class Program
 {
@@ -35,6 +36,8 @@ public static class Program
                 naive = false;
             else if (args[i] == "--runs")
                 runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
+            else if (args[i] == "--trace")
+                trace = true;
             else if (args[i] == "--file")
                 files.Add(Path.GetFullPath(args[++i]));
             else
@@ -94,6 +97,26 @@ public static class Program
             }
     }
 
+    private static bool trace;
+
+    /// <summary>
+    /// The board of a lost run, a character a cell: a block's colour digit (a letter from 'a' when an
+    /// overlay covers it), '-' an empty cell, for grills 'E' raw, 'c' cooking, 'C' cooked, and for
+    /// other kinds their first letter.
+    /// </summary>
+    private static void PrintBoard(Field field)
+    {
+        for (var y = 0; y < field.size.Y; y++)
+            Console.WriteLine("       " + string.Concat(Enumerable.Range(0, field.size.X).Select(x => field.GetItem(x, y) switch
+            {
+                null => "-",
+                Barbecue b => b.isCooked ? "C" : b.isCooking ? "c" : "E",
+                { Kind: "Item" } i => field.overlapItems[x + y * field.size.X] != null ? ((char)('a' + i.Color)).ToString() : i.Color.ToString(CultureInfo.InvariantCulture),
+                var i => i.Kind[..1],
+            })));
+        Console.WriteLine();
+    }
+
     private static (bool win, int left, int score) PlayOnce(string content, Func<Level> load, int seed, bool naive)
     {
         var save = Path.Combine(Path.GetTempPath(), "fennick-levelstats-" + Environment.ProcessId);
@@ -119,18 +142,13 @@ public static class Program
                 return (true, movesAtWin ?? lm.moves.GetValue(), lm.score.GetValue());
             if (state is GameState.Prefailed or GameState.GameOver)
             {
-                if (Environment.GetEnvironmentVariable("LS_TRACE") != null)
-                    for (var y = 0; y < field.size.Y; y++)
-                        Console.WriteLine(string.Concat(Enumerable.Range(0, field.size.X).Select(x => field.GetItem(x, y) switch { null => "-", Barbecue b => b.isCooked ? "C" : b.isCooking ? "c" : "E", { Kind: "Item" } i => field.overlapItems[x + y * field.size.X] != null ? ((char)('a' + i.Color)).ToString() : i.Color.ToString(), var i => i.Kind[..1] })));
+                if (trace)
+                    PrintBoard(field);
                 NoteLoss(lm);
                 return (false, 0, lm.score.GetValue());
             }
             if (!naive && frame % 12 == 0 && state == GameState.Playing && !lm.Matching && !field.AnyItemFalling() && field.CanFall)
-            {
-                if (Environment.GetEnvironmentVariable("LS_TRACE_DUCKS") != null)
-                    Console.WriteLine($"m{lm.moveCounter}: " + string.Join(" ", field.items.Where(i => i is { destroyOnBottomRow: true }).Distinct().Select(d => $"{d!.pos.X},{d.pos.Y}{(d.falling ? "f" : "")}")));
                 GoalMindedPlayer.Tap(field, lm);
-            }
         }
         return (false, lm.moves.GetValue(), lm.score.GetValue());
     }

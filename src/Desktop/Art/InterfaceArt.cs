@@ -22,7 +22,7 @@ public static class InterfaceArt
 
         catalog.Add("panel", 160, 160, DrawPanel, SliceBorder.All(52));
         catalog.Add("panel_light", 96, 96, DrawLightPanel, SliceBorder.All(30));
-        catalog.Add("popup_frame", 256, 256, DrawPopupFrame, SliceBorder.All(76));
+        catalog.Add("popup_frame", 512, 512, DrawPopupFrame, SliceBorder.All(152));
         catalog.Add("popup_ribbon", 320, 96, DrawRibbon, new SliceBorder(100, 0, 100, 0));
         catalog.Add("progress_bg", 128, 40, DrawProgressBack, SliceBorder.All(20));
         catalog.Add("progress_fill", 128, 32, DrawProgressFill, SliceBorder.All(16));
@@ -100,21 +100,24 @@ public static class InterfaceArt
         c.Fill(inside.Subtract(inside.Move(0, 4)), Color.FromHex("#E0B877").WithAlpha(0.65f), soft: 2, blend: Blend.Atop);
     }
 
+    /// <summary>Pixels of the popup frame's picture per unit of its design (drawn large so that nine-sliced popups stay crisp).</summary>
+    private const float FrameScale = 2f;
+
     private static void DrawPopupFrame(Canvas c)
     {
-        float w = c.Width, h = c.Height;
-        var outer = Shape.RoundedRect(8, 6, w - 16, h - 16, 48);
-        c.Shadow(outer, 0, 6, 7, Palette.Shadow);
+        float w = c.Width, h = c.Height, k = FrameScale;
+        var outer = Shape.RoundedRect(8 * k, 6 * k, w - 16 * k, h - 16 * k, 48 * k);
+        c.Shadow(outer, 0, 6 * k, 7 * k, Palette.Shadow);
         c.Fill(outer, Palette.Frame.Ink());
-        var rim = outer.Grow(-4);
-        c.Fill(rim, Paint.Linear(0, 6, 0, h - 10, (0f, Palette.Frame.Lighter(0.35f)), (0.5f, Palette.Frame), (1f, Palette.Frame.Darker(0.18f))));
-        c.Fill(rim.Subtract(rim.Move(0, 4)), Palette.Light.WithAlpha(0.55f), blend: Blend.Atop);
-        var gloss = Shape.RoundedRect(22, 12, w - 44, 16, 8);
-        c.Fill(gloss, Palette.Light.WithAlpha(0.22f), soft: 2);
-        var inside = outer.Grow(-20);
-        c.Fill(inside.Grow(2.5f), Palette.Frame.Ink().WithAlpha(0.9f));
-        c.Fill(inside, Paint.Linear(0, 26, 0, h - 30, (0f, Palette.Cream), (1f, Palette.CreamDeep.Lighter(0.25f))));
-        c.Fill(inside.Subtract(inside.Move(0, 6)), Color.FromHex("#C99A5C").WithAlpha(0.55f), soft: 3, blend: Blend.Atop);
+        var rim = outer.Grow(-4 * k);
+        c.Fill(rim, Paint.Linear(0, 6 * k, 0, h - 10 * k, (0f, Palette.Frame.Lighter(0.35f)), (0.5f, Palette.Frame), (1f, Palette.Frame.Darker(0.18f))));
+        c.Fill(rim.Subtract(rim.Move(0, 4 * k)), Palette.Light.WithAlpha(0.55f), blend: Blend.Atop);
+        var gloss = Shape.RoundedRect(22 * k, 12 * k, w - 44 * k, 16 * k, 8 * k);
+        c.Fill(gloss, Palette.Light.WithAlpha(0.22f), soft: 2 * k);
+        var inside = outer.Grow(-20 * k);
+        c.Fill(inside.Grow(2.5f * k), Palette.Frame.Ink().WithAlpha(0.9f));
+        c.Fill(inside, Paint.Linear(0, 26 * k, 0, h - 30 * k, (0f, Palette.Cream), (1f, Palette.CreamDeep.Lighter(0.25f))));
+        c.Fill(inside.Subtract(inside.Move(0, 6 * k)), Color.FromHex("#C99A5C").WithAlpha(0.55f), soft: 3 * k, blend: Blend.Atop);
     }
 
     private static void DrawRibbon(Canvas c)

@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace Fennick.Desktop.Rendering;
 
 /// <summary>
-/// Keeps the last frame's picture in an off-screen target and brings it up to date by drawing again
-/// only where this frame's commands differ from the last frame's, then copies it to the window.
-/// A frame in which nothing moved costs one copy; where off-screen targets are not available every
-/// frame is drawn whole into the window.
+/// Keeps the last frame's picture and brings it up to date by drawing again only where this frame's
+/// commands differ from the last frame's. The picture is kept in the window's back buffer when the
+/// window never swaps it (it then shows the changed parts itself, <see cref="KeepsWindowPicture"/>),
+/// or else in an off-screen target copied whole to the window each frame; where neither is possible
+/// every frame is drawn whole into the window.
 /// </summary>
 public sealed class RetainedFrame : IDisposable
 {
@@ -29,6 +30,7 @@ public sealed class RetainedFrame : IDisposable
     private bool scissoring;
     private Rect scissor;
     private bool greyed;
+    private int keptWidth, keptHeight;
 
     /// <summary>Uses the grey shader for commands that ask for it.</summary>
     public RetainedFrame(GreyShader grey) => this.grey = grey;
@@ -49,6 +51,15 @@ public sealed class RetainedFrame : IDisposable
     /// <summary>The changed places of the last frame.</summary>
     public DirtyRegion Dirty => dirty;
 
+    /// <summary>
+    /// When true the window's back buffer keeps the picture from frame to frame (the window shows
+    /// frames by copying their changed parts and never swaps), so changes are drawn straight into it.
+    /// </summary>
+    public bool KeepsWindowPicture { get; set; }
+
+    /// <summary>When true every frame is drawn whole (to check the partial drawing against).</summary>
+    public bool DrawWhole { get; set; }
+
     /// <summary>Marks the whole window to be drawn again on the next frame.</summary>
     public void Invalidate() => valid = false;
 
@@ -58,16 +69,28 @@ public sealed class RetainedFrame : IDisposable
     /// </summary>
     public void Present(DrawList current, Raylib_cs.Color clear, int width, int height)
     {
-        EnsureTarget(width, height);
+        if (KeepsWindowPicture)
+        {
+            if (width != keptWidth || height != keptHeight)
+                valid = false;
+            (keptWidth, keptHeight) = (width, height);
+        }
+        else
+            EnsureTarget(width, height);
         dirty.Reset(width, height);
-        if (!valid || !hasTarget || !SameColor(clear, lastClear))
+        if (DrawWhole || !valid || !(hasTarget || KeepsWindowPicture) || !SameColor(clear, lastClear))
             dirty.SetFull();
         else
             FrameDiff.Compare(previous.Commands, current.Commands, dirty);
         lastClear = clear;
         DrawnArea = 0;
         DrawnCommands = 0;
-        if (hasTarget)
+        if (KeepsWindowPicture)
+        {
+            if (!dirty.IsEmpty)
+                Draw(current.Commands, clear);
+        }
+        else if (hasTarget)
         {
             if (!dirty.IsEmpty)
             {

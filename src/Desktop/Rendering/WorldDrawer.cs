@@ -7,8 +7,8 @@ namespace Fennick.Desktop.Rendering;
 /// Draws the world through the main camera: every running renderer of the loaded scenes, sorted by
 /// drawing layer, then drawing order, then depth for depth-sorted renderers (further back first;
 /// a depth-sorted tile layer takes part tile by tile), then hierarchy order (parents before
-/// children, earlier siblings first). Its lists are kept between frames, so an unchanged scene
-/// draws without allocating.
+/// children, earlier siblings first). Pictures under a <see cref="SpriteClip"/> stay inside its
+/// area. Its lists are kept between frames, so an unchanged scene draws without allocating.
 /// </summary>
 public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
 {
@@ -19,6 +19,8 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
     private static readonly Comparison<Entry> Compare = CompareEntries;
     private readonly List<IWorldItemDrawer> extraDrawers = new();
     private readonly TileDrawer? tiles;
+    private readonly List<(ClipArea Area, Rect[] Strips)> clipStrips = new();
+    private int clipStripsUsed;
     private WorldView view;
     private int next;
 
@@ -43,6 +45,7 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
         entries.Clear();
         next = 0;
         DrawnCount = 0;
+        clipStripsUsed = 0;
         var camera = Camera.Main;
         if (camera == null)
             return;
@@ -79,6 +82,8 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
             tiles?.DrawTile((TileLayer)r, e.Cell, e.Tile, view);
             return;
         }
+        if (e.Clip != null)
+            batch.Strips = StripsOf(e.Clip);
         if (r is SpriteRenderer sprite)
             DrawSprite(sprite, view);
         else
@@ -87,7 +92,36 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
                 if (extraDrawers[d].TryDraw(r, view))
                     break;
         }
+        if (e.Clip != null)
+            batch.Strips = default;
         DrawnCount++;
+    }
+
+    /// <summary>A clip area's columns as window rectangles for this frame (worked out once per frame and area, in reused storage).</summary>
+    private ReadOnlyMemory<Rect> StripsOf(ClipArea area)
+    {
+        for (var i = 0; i < clipStripsUsed; i++)
+            if (clipStrips[i].Area == area)
+                return clipStrips[i].Strips.AsMemory(0, area.Columns.Length);
+        var columns = area.Columns;
+        if (clipStripsUsed == clipStrips.Count)
+            clipStrips.Add((area, new Rect[Math.Max(columns.Length, 4)]));
+        var slot = clipStrips[clipStripsUsed];
+        if (slot.Strips.Length < columns.Length)
+            slot.Strips = new Rect[columns.Length];
+        slot.Area = area;
+        clipStrips[clipStripsUsed++] = slot;
+        const float far = 1e7f;
+        var o = batch.Offset;
+        for (var i = 0; i < columns.Length; i++)
+        {
+            var c = columns[i];
+            var left = i == 0 ? -far : view.ToPixels(new Vector2(c.XMin, c.Top)).X + o.X;
+            var right = i == columns.Length - 1 ? far : view.ToPixels(new Vector2(c.XMax, c.Top)).X + o.X;
+            var top = view.ToPixels(new Vector2(c.XMin, c.Top)).Y + o.Y;
+            slot.Strips[i] = new Rect(left, top, right - left, far);
+        }
+        return slot.Strips.AsMemory(0, columns.Length);
     }
 
     private void Collect(World world)
@@ -95,37 +129,40 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
         var seq = 0;
         var roots = world.Scenes.ActiveScene.Roots;
         for (var i = 0; i < roots.Count; i++)
-            Walk(roots[i], ref seq);
+            Walk(roots[i], ref seq, null);
         roots = world.Scenes.KeptScene.Roots;
         for (var i = 0; i < roots.Count; i++)
-            Walk(roots[i], ref seq);
+            Walk(roots[i], ref seq, null);
         // A cached comparison over the list's span: sorting allocates nothing.
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries).Sort(Compare);
     }
 
-    private void Walk(GameObject obj, ref int seq)
+    private void Walk(GameObject obj, ref int seq, ClipArea? clip)
     {
         if (!obj.ActiveInHierarchy)
             return;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is SpriteClip { Enabled: true, Area: { } area })
+                clip = area;
+        for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Renderer r && r.IsActiveAndEnabled)
             {
                 if (!r.DepthSorted)
-                    entries.Add(new Entry(r.SortKey, float.PositiveInfinity, seq++, r, default, null));
+                    entries.Add(new Entry(r.SortKey, float.PositiveInfinity, seq++, r, default, null, clip));
                 else if (r is TileLayer layer && tiles != null)
                 {
                     if (layer.Color.A <= 0)
                         continue;
                     foreach (var (cell, tile) in layer)
-                        entries.Add(new Entry(r.SortKey, layer.TileSortDepth(cell, tile), seq++, r, cell, tile));
+                        entries.Add(new Entry(r.SortKey, layer.TileSortDepth(cell, tile), seq++, r, cell, tile, clip));
                 }
                 else
-                    entries.Add(new Entry(r.SortKey, r.SortDepth, seq++, r, default, null));
+                    entries.Add(new Entry(r.SortKey, r.SortDepth, seq++, r, default, null, clip));
             }
         var kids = obj.Transform.Children;
         for (var i = 0; i < kids.Count; i++)
-            Walk(kids[i].GameObject, ref seq);
+            Walk(kids[i].GameObject, ref seq, clip);
     }
 
     private void DrawSprite(SpriteRenderer sprite, in WorldView view)
@@ -161,7 +198,7 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
         batch.Quad(flipped, tl, tr, br, bl, tint);
     }
 
-    private readonly record struct Entry(long Key, float Depth, int Sequence, Renderer Renderer, Vector2Int Cell, Tile? Tile);
+    private readonly record struct Entry(long Key, float Depth, int Sequence, Renderer Renderer, Vector2Int Cell, Tile? Tile, ClipArea? Clip);
 
     private static int CompareEntries(Entry a, Entry b)
     {

@@ -29,6 +29,14 @@ public sealed class GameWindow : IDisposable
     private bool screenshotTaken;
     private bool captureThisFrame;
     private readonly Action drawFrame;
+    private readonly RegionPresenter? presenter;
+    private readonly int framesPerSecond;
+    private readonly Stopwatch pace = Stopwatch.StartNew();
+    private double nextFrameAt;
+    private int framesSinceWholeCopy;
+
+    /// <summary>Frames between two copies of the whole picture when only changed parts are shown, so that a window the desktop spoiled is put right within a second.</summary>
+    public const int WholeCopyEvery = 60;
 
     private GameWindow(LaunchOptions options, WindowSettings settings, World world, FontFile font, RaylibAudioBackend audio)
     {
@@ -40,6 +48,10 @@ public sealed class GameWindow : IDisposable
         letterbox = QuadBatch.Premultiply(Engine.Color.FromHex(settings.LetterboxColor));
         var pictures = new GamePictures();
         renderer = new SceneRenderer(pictures, font);
+        renderer.Frame.DrawWhole = options.RedrawAll;
+        presenter = options.PresentWhole ? null : RegionPresenter.TryCreate();
+        renderer.Frame.KeepsWindowPicture = presenter != null;
+        framesPerSecond = options.Bench || options.FixedStep ? 0 : settings.FramesPerSecond;
         InterfaceServices.TextMeasurer = new FontTextMeasurer(font);
         InterfaceServices.Pictures = pictures;
         Localization.LanguageChanged += OnLanguageChanged;
@@ -139,55 +151,72 @@ public sealed class GameWindow : IDisposable
         return options.Screenshot != null && !screenshotTaken ? Program.ExitFailed : Program.ExitOk;
     }
 
+    /// <summary>Frames the scene runs before a bench measures it: its start, the level's opening, first uses of pictures and glyphs.</summary>
+    public const int BenchWarmUpFrames = 360;
+
+    /// <summary>Frames of one block of a bench; scene blocks and bare blocks alternate.</summary>
+    public const int BenchBlock = 60;
+
+    /// <summary>
+    /// Measures the scene's frames against a bare clear-and-present loop of the same window. The
+    /// scene first runs <see cref="BenchWarmUpFrames"/> frames; then blocks of scene frames and of bare
+    /// frames alternate, so a change in the machine's load weighs on both alike. The world advances
+    /// a fixed step per frame, so every run measures the same frames.
+    /// </summary>
     private int RunBench()
     {
-        var frames = options.Frames ?? 600;
-        var warmUp = Math.Min(60, frames / 4);
-        var driver = new RealTimeDriver(world);
-        var scene = new double[frames];
+        var measured = options.Frames ?? 600;
+        var driver = new FixedStepDriver(world, 1.0 / settings.FramesPerSecond);
         var watch = new Stopwatch();
-        long allocatedBefore = 0;
-        double redrawn = 0, sent = 0;
-        var startup = 0.0;
-        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        for (var i = 0; i < BenchWarmUpFrames && !Raylib.WindowShouldClose(); i++)
         {
-            if (i == warmUp)
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
             BeginWindowFrame();
             captureThisFrame = false;
             driver.Frame(drawFrame);
-            scene[i] = watch.Elapsed.TotalMilliseconds;
-            if (i >= warmUp)
+            if (i == 0)
+                Console.WriteLine($"start-up to the first frame shown: {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms");
+        }
+        var scene = new double[measured];
+        var bare = new double[measured];
+        long allocated = 0;
+        double redrawn = 0, sent = 0;
+        int s = 0, b = 0;
+        while ((s < measured || b < measured) && !Raylib.WindowShouldClose())
+        {
+            for (var k = 0; k < BenchBlock && s < measured; k++, s++)
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                watch.Restart();
+                BeginWindowFrame();
+                captureThisFrame = false;
+                driver.Frame(drawFrame);
+                scene[s] = watch.Elapsed.TotalMilliseconds;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 redrawn += renderer.Frame.DrawnArea;
                 sent += renderer.Frame.DrawnCommands;
             }
-            if (i == 0)
-                startup = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        var bare = new double[frames];
-        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
-        {
-            watch.Restart();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(letterbox);
-            Raylib.EndDrawing();
-            bare[i] = watch.Elapsed.TotalMilliseconds;
+            for (var k = 0; k < BenchBlock && b < measured; k++, b++)
+            {
+                watch.Restart();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(letterbox);
+                Raylib.EndDrawing();
+                bare[b] = watch.Elapsed.TotalMilliseconds;
+            }
+            // The bare frames cleared the window's picture: the next scene frame draws it whole again.
+            renderer.Frame.Invalidate();
         }
         world.SendApplicationQuit();
-        var s = Stats(scene.AsSpan(warmUp));
-        var b = Stats(bare.AsSpan(warmUp));
-        Console.WriteLine($"start-up to the first frame shown: {startup:F0} ms ({renderer.Recorder.Glyphs.Count} glyphs rasterized by the end)");
-        Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, viewport {viewport.Width}x{viewport.Height}, {frames - warmUp} frames measured");
-        Console.WriteLine($"scene frame: median {s.median:F3} ms, p90 {s.p90:F3} ms; {renderer.Recorder.Batch.QuadCount} quads, {renderer.Recorder.World.DrawnCount} world renderers");
-        var measured = Math.Max(1, frames - warmUp);
-        Console.WriteLine($"drawn again per scene frame: {redrawn / measured / Math.Max(1, Raylib.GetScreenWidth() * Raylib.GetScreenHeight()) * 100:F1}% of the window, {sent / measured:F0} quads sent");
-        if (Environment.GetEnvironmentVariable("HL_DIRTY") == "1") foreach (var r in renderer.Frame.Dirty.Rects) Console.WriteLine($"  dirty {r}");
-        Console.WriteLine($"allocated per scene frame: {allocated / (double)Math.Max(1, frames - warmUp):F0} bytes");
-        Console.WriteLine($"bare clear-and-present: median {b.median:F3} ms, p90 {b.p90:F3} ms");
-        Console.WriteLine($"ratio scene / bare: {s.median / Math.Max(b.median, 1e-6):F2}");
+        var sc = Stats(scene.AsSpan(0, s));
+        var ba = Stats(bare.AsSpan(0, b));
+        var area = Math.Max(1, Raylib.GetScreenWidth() * Raylib.GetScreenHeight());
+        Console.WriteLine($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, viewport {viewport.Width}x{viewport.Height}; {s} scene and {b} bare frames measured after {BenchWarmUpFrames} frames of warm-up");
+        Console.WriteLine(presenter != null ? "frames shown by copying their changed parts to the window" : "frames shown by swapping them whole (the picture kept off-screen)");
+        Console.WriteLine($"scene frame: median {sc.median:F3} ms, p90 {sc.p90:F3} ms; {renderer.Recorder.Batch.QuadCount} quads recorded, {renderer.Recorder.World.DrawnCount} world renderers");
+        Console.WriteLine($"drawn again per scene frame: {redrawn / Math.Max(1, s) / area * 100:F1}% of the window, {sent / Math.Max(1, s):F0} quads sent");
+        Console.WriteLine($"allocated per scene frame: {allocated / (double)Math.Max(1, s):F1} bytes");
+        Console.WriteLine($"bare clear-and-present: median {ba.median:F3} ms, p90 {ba.p90:F3} ms");
+        Console.WriteLine($"ratio scene / bare: {sc.median / Math.Max(ba.median, 1e-6):F2}");
         return Program.ExitOk;
     }
 
@@ -219,7 +248,38 @@ public sealed class GameWindow : IDisposable
         renderer.Draw(world, viewport, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), letterbox);
         if (capture && options.Screenshot != null)
             SaveScreenshot(options.Screenshot);
-        Raylib.EndDrawing();
+        EndFrame();
+    }
+    /// <summary>
+    /// Shows the frame: by swapping, or, where the window keeps its back buffer, by copying only the
+    /// parts that changed (and the whole picture now and then); then waits for the frame rate and takes the window's events.
+    /// </summary>
+    private void EndFrame()
+    {
+        if (presenter == null)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var dirty = renderer.Frame.Dirty;
+        var height = Raylib.GetScreenHeight();
+        if (++framesSinceWholeCopy >= WholeCopyEvery || dirty.IsFull)
+        {
+            framesSinceWholeCopy = 0;
+            Span<Engine.Rect> whole = [new Engine.Rect(0, 0, Raylib.GetScreenWidth(), height)];
+            presenter.Copy(whole, height);
+        }
+        else
+            presenter.Copy(dirty.Rects, height);
+        if (framesPerSecond > 0)
+        {
+            var now = pace.Elapsed.TotalSeconds;
+            nextFrameAt = Math.Max(nextFrameAt + 1.0 / framesPerSecond, now - 1.0 / framesPerSecond);
+            if (nextFrameAt > now)
+                Raylib.WaitTime(nextFrameAt - now);
+        }
+        Raylib.PollInputEvents();
     }
 
     private void SaveScreenshot(string path)

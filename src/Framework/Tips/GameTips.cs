@@ -75,7 +75,7 @@ public sealed class GameTips : ComponentSingleton<GameTips>
         box = UiFactory.CreateObject(canvas.Transform, "Tip", new Vector2(560, 110));
         group = box.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
-        var bg = UiFactory.CreateImage(box.Transform, "Background", BackgroundPicture, new Vector2(560, 110), new Color(0, 0, 0, 0.7f));
+        var bg = UiFactory.CreateImage(box.Transform, "Background", BackgroundPicture, new Vector2(560, 110));
         bg.RaycastTarget = false;
         bg.SetNativeSize();
         label = UiFactory.CreateLabel(box.Transform, "Text", "", 35, new Vector2(520, 100), TextAnchor.MiddleCenter, Color.White);

@@ -27,6 +27,7 @@ public sealed partial class Field
         var p = Transform.Position;
         Transform.Position = new System.Numerics.Vector3(p.X + fieldPivot.X - centre.X, p.Y + fieldPivot.Y - centre.Y, p.Z);
         worldRect = GetWorldRect();
+        BuildItemClip();
         GenItems(false);
         PreCreateItems();
         CorrectMatches();

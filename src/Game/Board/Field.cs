@@ -403,6 +403,8 @@ public sealed partial class Field : Component
         var obj = PoolManager.Instance.CreateObject(name, true, Transform);
         if (obj == null)
             Log.Warning(name + " not found in pool");
+        else
+            ClipToBoard(obj);
         return obj;
     }
 

@@ -7,4 +7,7 @@ public sealed partial class CanteenDataManager : DataSingleton<CanteenDataManage
 {
     /// <summary>A fresh record.</summary>
     protected override CanteenData Default() => new();
+
+    /// <summary>Brings the values read into a usable shape.</summary>
+    protected override void OnAwake() => data.Sanitize();
 }

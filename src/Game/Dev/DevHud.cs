@@ -142,7 +142,7 @@ public sealed class DevHud : Component
         var f = frame.Transform;
 
         var title = UiFactory.CreateLabel(f, "Title", "设置 Settings", 46, new Vector2(520, 70), TextAnchor.MiddleCenter, Color.White);
-        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(520, 70), new Vector2(0, -60));
+        title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(520, 70), new Vector2(0, -92));
         title.OutlineColor = Color.FromHex("#3A2142");
         title.OutlineWidth = 3;
 
@@ -152,14 +152,22 @@ public sealed class DevHud : Component
         close.OnClick.AddListener(() => ShowPanel(false));
 
         Row(f, "音量 Volume", -160);
-        Volume = UiFactory.CreateSlider(f, "Volume", new Vector2(300, 48), "slider_track", "progress_fill", "slider_handle");
-        Volume.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(300, 48), new Vector2(110, -160));
+        Volume = UiFactory.CreateSlider(f, "Volume", new Vector2(280, 48), "slider_track", "progress_fill", "slider_handle");
+        Volume.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(280, 48), new Vector2(96, -160));
         Volume.Value = Audio.SoundVolume;
         Volume.OnValueChanged.AddListener(v => Audio.SoundVolume = v);
 
-        var locked = UiFactory.CreateButton(f, "Locked", "button_orange", new Vector2(150, 64), "锁定 Locked", 26);
+        var locked = UiFactory.CreateButton(f, "Locked", "button_orange", new Vector2(160, 64), "锁定 Locked", 26);
         locked.GetComponent<Image>()!.Type = ImageType.Sliced;
-        locked.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(150, 64), new Vector2(190, -250));
+        locked.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(160, 64), new Vector2(178, -250));
+        // The caption keeps clear of the button's rounded ends, shrinking when it must.
+        if (locked.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } lockedText)
+        {
+            lockedText.RectTransform.Stretch(16, 8, 16, 12);
+            lockedText.Wrap = false;
+            lockedText.BestFit = true;
+            lockedText.MinFontSize = 14;
+        }
         locked.Interactable = false;
 
         Row(f, "音乐 Music", -250);
@@ -202,6 +210,6 @@ public sealed class DevHud : Component
     private static void Row(Transform parent, string text, float y)
     {
         var label = UiFactory.CreateLabel(parent, "Label", text, 32, new Vector2(220, 60), TextAnchor.MiddleLeft, Color.FromHex("#8A4B2A"));
-        label.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(220, 60), new Vector2(-170, y));
+        label.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(220, 60), new Vector2(-150, y));
     }
 }

@@ -22,7 +22,8 @@ public static class GameScene
         var camera = camObj.AddComponent<Camera>();
         camera.OrthographicSize = settings.cameraSize;
         camera.Background = Color.FromHex(settings.backgroundColor);
-        camObj.AddComponent<BoardCameraFit>().view = camera;
+        var fit = camObj.AddComponent<BoardCameraFit>();
+        fit.view = camera;
         BuildBackground(settings, camObj.Transform);
 
         var lmObj = GameObject.CreateInactive("LevelManager");
@@ -38,7 +39,7 @@ public static class GameScene
         var coins = coinsObj.AddComponent<CoinManager>();
 
         LevelHud.Build(camera, lm, coins);
-        BuildCharacter(settings, camObj.Transform);
+        fit.character = BuildCharacter(settings, camObj.Transform);
 
         var intro = lmObj.AddComponent<LevelIntro>();
         intro.cameraTransform = camObj.Transform;
@@ -80,7 +81,7 @@ public static class GameScene
         g.SortingOrder = 1;
     }
 
-    private static void BuildCharacter(LevelScreenSettings settings, Transform scenery)
+    private static Transform BuildCharacter(LevelScreenSettings settings, Transform scenery)
     {
         var obj = GameObject.CreateInactive("Character");
         obj.Transform.SetParent(scenery, false);
@@ -101,5 +102,6 @@ public static class GameScene
         pose.picture = sr;
         pose.size = sr.Size;
         obj.SetActive(true);
+        return obj.Transform;
     }
 }

@@ -18,17 +18,11 @@ public sealed partial class LifeShop
         var dim = UiFactory.CreateImage(root.Transform, "Dim", null, Vector2.Zero, new Color(0, 0, 0, 0.6f));
         dim.RectTransform.Stretch();
 
-        var panel = UiFactory.CreateImage(root.Transform, "Panel", "popup_frame", new Vector2(620, 840));
-        UiFactory.CreateImage(panel.Transform, "Ribbon", "popup_ribbon", new Vector2(520, 120)).RectTransform.AnchoredPosition = new Vector2(0, 400);
-        var title = UiFactory.CreateLabel(panel.Transform, "Title", Localization.Get("LifeShop/Title"), 46, new Vector2(480, 90), TextAnchor.MiddleCenter, Color.White);
-        title.RectTransform.AnchoredPosition = new Vector2(0, 405);
-        title.OutlineWidth = 3;
-        title.OutlineColor = new Color(0.55f, 0.25f, 0.1f, 1);
-        var close = UiFactory.CreateButton(panel.Transform, "Close", "button_close", new Vector2(84, 84));
-        close.RectTransform.AnchoredPosition = new Vector2(282, 392);
+        var panel = PopupViews.Panel(root.Transform, new Vector2(620, 820), Localization.Get("LifeShop/Title"));
+        PopupViews.Close(panel);
 
-        var lives = UiFactory.CreateObject(panel.Transform, "Lives", new Vector2(520, 130));
-        lives.AnchoredPosition = new Vector2(0, 250);
+        var lives = UiFactory.CreateObject(panel.Transform, "Lives", new Vector2(500, 130));
+        lives.AnchoredPosition = new Vector2(0, 262);
         UiFactory.CreateImage(lives.Transform, "Heart", "heart", new Vector2(110, 100)).RectTransform.AnchoredPosition = new Vector2(-170, 0);
         var count = UiFactory.CreateLabel(lives.Transform, "Count", "", 54, new Vector2(110, 100), TextAnchor.MiddleCenter, Color.White);
         count.RectTransform.AnchoredPosition = new Vector2(-170, -4);
@@ -37,17 +31,19 @@ public sealed partial class LifeShop
         var time = UiFactory.CreateLabel(lives.Transform, "Time", "", 44, new Vector2(300, 90), TextAnchor.MiddleLeft, new Color(0.35f, 0.2f, 0.1f, 1));
         time.RectTransform.AnchoredPosition = new Vector2(60, 0);
 
-        Row(panel.Transform, "AdRow", 70, "heart", Localization.Get("LifeShop/Free"), "button_green", out var watch);
+        Row(panel.Transform, "AdRow", 105, "heart", Localization.Get("LifeShop/Free"), "button_green", out var watch);
         var wait = UiFactory.CreateLabel(watch.Transform, "Wait", "", 30, new Vector2(200, 40), TextAnchor.MiddleCenter, Color.White);
         wait.RectTransform.AnchoredPosition = new Vector2(0, -70);
         wait.Color = new Color(0.35f, 0.2f, 0.1f, 1);
 
-        Row(panel.Transform, "CoinRow", -120, "heart", Localization.Get("LifeShop/Refill", ("COUNT", GameSettings.Instance.CapOfLife)), "button_orange", out var buy);
+        Row(panel.Transform, "CoinRow", -55, "heart", Localization.Get("LifeShop/Refill", ("COUNT", GameSettings.Instance.CapOfLife)), "button_orange", out var buy);
         var coin = UiFactory.CreateImage(buy.Transform, "Coin", "coin", new Vector2(52, 52));
-        coin.RectTransform.AnchoredPosition = new Vector2(-70, 0);
+        coin.RectTransform.AnchoredPosition = new Vector2(-54, 0);
+        // The price sits right of the coin.
+        buy.Transform.Find("Text")!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(22, 0);
         coin.RaycastTarget = false;
 
-        Row(panel.Transform, "MoneyRow", -310, "heart", Localization.Get("LifeShop/BuyTwo"), "button_blue", out var money);
+        Row(panel.Transform, "MoneyRow", -215, "heart", Localization.Get("LifeShop/BuyTwo"), "button_blue", out var money);
         UiFactory.CreateObject(money.Transform, "sign");
         UiFactory.CreateObject(money.Transform, "signUS");
 
@@ -65,17 +61,23 @@ public sealed partial class LifeShop
 
     private static void Row(Transform panel, string name, float y, string icon, string caption, string buttonPicture, out Button button)
     {
-        var row = UiFactory.CreateImage(panel, name, "panel_light", new Vector2(560, 160));
+        // A row fits the frame's cream: the picture and the texts on the left, the button on the right.
+        var row = UiFactory.CreateImage(panel, name, "panel_light", new Vector2(500, 150));
+        row.Type = ImageType.Sliced;
         row.RectTransform.AnchoredPosition = new Vector2(0, y);
-        UiFactory.CreateImage(row.Transform, "Icon", icon, new Vector2(90, 84)).RectTransform.AnchoredPosition = new Vector2(-210, 18);
-        var text = UiFactory.CreateLabel(row.Transform, "Caption", caption, 32, new Vector2(240, 60), TextAnchor.MiddleLeft, new Color(0.35f, 0.2f, 0.1f, 1));
-        text.RectTransform.AnchoredPosition = new Vector2(-40, 30);
-        var left = UiFactory.CreateLabel(row.Transform, "Left", "", 26, new Vector2(300, 44), TextAnchor.MiddleLeft, new Color(0.5f, 0.35f, 0.25f, 1));
-        left.RectTransform.AnchoredPosition = new Vector2(-90, -35);
-        button = UiFactory.CreateButton(row.Transform, "Buy", buttonPicture, new Vector2(200, 96), "", 36);
+        UiFactory.CreateImage(row.Transform, "Icon", icon, new Vector2(80, 74)).RectTransform.AnchoredPosition = new Vector2(-195, 16);
+        var text = UiFactory.CreateLabel(row.Transform, "Caption", caption, 32, new Vector2(190, 56), TextAnchor.MiddleLeft, new Color(0.35f, 0.2f, 0.1f, 1));
+        text.RectTransform.AnchoredPosition = new Vector2(-55, 28);
+        text.BestFit = true;
+        text.MinFontSize = 20;
+        var left = UiFactory.CreateLabel(row.Transform, "Left", "", 26, new Vector2(280, 40), TextAnchor.MiddleLeft, new Color(0.5f, 0.35f, 0.25f, 1));
+        left.RectTransform.AnchoredPosition = new Vector2(-100, -38);
+        left.BestFit = true;
+        left.MinFontSize = 16;
+        button = UiFactory.CreateButton(row.Transform, "Buy", buttonPicture, new Vector2(180, 92), "", 36);
         if (name == "AdRow")
             button.GameObject.Name = "Watch";
-        button.RectTransform.AnchoredPosition = new Vector2(160, 10);
+        button.RectTransform.AnchoredPosition = new Vector2(145, 10);
         var label = button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
         label.Color = Color.White;
         label.OutlineWidth = 2;

@@ -57,10 +57,15 @@ public static class HomeScene
         canteen.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 420), new Vector2(-20, -40));
         var chef = PopupViews.Picture(canteen.Transform, "Chef", "char_happy", new Vector2(190, 190), new Vector2(185, -120));
         chef.Transform.PunchScale(0.05f, 2.4f, 2, 0.5f).SetLoops(-1).SetLink(chef.GameObject);
-        var sign = UiFactory.CreateImage(canteen.Transform, "Sign", "panel_light", new Vector2(300, 64));
+        var sign = UiFactory.CreateImage(canteen.Transform, "Sign", "panel_light", new Vector2(320, 64));
+        sign.Type = ImageType.Sliced;
         sign.RectTransform.AnchoredPosition = new Vector2(-40, -222);
         sign.RaycastTarget = false;
-        PopupViews.Text(sign.Transform, "Text", Localization.Get("Home/Canteen"), 28, new Vector2(280, 56), Vector2.Zero);
+        // One line inside the sign: a longer text shrinks instead of spilling out.
+        var soon = PopupViews.Text(sign.Transform, "Text", Localization.Get("Home/Canteen"), 28, new Vector2(292, 50), Vector2.Zero);
+        soon.Wrap = false;
+        soon.BestFit = true;
+        soon.MinFontSize = 16;
         // The building opens the restaurant.
         canteen.RaycastTarget = true;
         var enter = canteen.GameObject.AddComponent<Button>();

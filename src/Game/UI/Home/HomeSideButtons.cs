@@ -34,7 +34,7 @@ public static class HomeSideButtons
         menu.offerPrices = BuildOfferPrices(offer);
         var wheel = SideButton.Build(right.Transform, "BonusSpin", "icon_wheel", Localization.Get("Home/BonusSpin"), menu.OpenBonusSpin);
         wheel.Visible = () => UserData.gameData.luckyWheelFreeTimes > 0;
-        wheel.BadgeText = () => UserData.gameData.luckyWheelFreeTimes.ToString(CultureInfo.InvariantCulture);
+        wheel.BadgeText = () => NumberText.Of(UserData.gameData.luckyWheelFreeTimes);
         right.shop = shop;
         right.bonusSpin = wheel;
         right.buttons.AddRange([shop, offer, wheel]);
@@ -49,10 +49,10 @@ public static class HomeSideButtons
         var vip = SideButton.Build(left.Transform, "Vip", "icon_crown", Localization.Get("Home/Vip"), menu.OpenVip);
         var box = SideButton.Build(left.Transform, "VipBox", "chest_vip", Localization.Get("Home/VipBox"), menu.OpenVipBox);
         box.Visible = () => UserData.gameData.GetVipBoxList().Count > 0;
-        box.BadgeText = () => UserData.gameData.GetVipBoxList().Count.ToString(CultureInfo.InvariantCulture);
+        box.BadgeText = () => NumberText.Of(UserData.gameData.GetVipBoxList().Count);
         var slot = SideButton.Build(left.Transform, "SlotMachine", "icon_slot", Localization.Get("Home/SlotMachine"), menu.OpenSlotMachine);
         slot.Visible = () => UserData.levelDB.currentLevel >= MainMenu.SlotMachineFromLevel;
-        slot.BadgeText = () => UserData.gameData.slotTimes > 0 ? UserData.gameData.slotTimes.ToString(CultureInfo.InvariantCulture) : null;
+        slot.BadgeText = () => UserData.gameData.slotTimes > 0 ? NumberText.Of(UserData.gameData.slotTimes) : null;
         var daily = SideButton.Build(left.Transform, "DailyReward", "icon_calendar", Localization.Get("Home/Daily"), menu.OpenDaily);
         daily.Visible = () => DailyReward.CheckDaily(TimeManager.Now);
         daily.BadgeText = () => "!";
@@ -112,7 +112,7 @@ public static class HomeSideButtons
         tag.RaycastTarget = false;
         prices.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "", 20, new Vector2(70, 30));
         prices.txtDiscount.RectTransform.AnchoredPosition = new Vector2(0, 2);
-        prices.BuildPrices(offer.Transform, new Vector2(0, -46), 1, 24);
+        prices.BuildPrices(offer.Transform, new Vector2(0, -46), 124);
         return prices;
     }
 

@@ -40,7 +40,7 @@ public sealed class Progressbar : Component
         LevelManager.OnLevelLoaded -= Layout;
     }
 
-    /// <summary>Places the first two markers by their thresholds and hides all three.</summary>
+    /// <summary>Places the markers by their thresholds inside the bar, never overlapping, and hides them.</summary>
     public void Layout()
     {
         var level = LevelManager.Instance?.level;
@@ -49,22 +49,48 @@ public sealed class Progressbar : Component
         for (var i = 0; i < thresholds.Length; i++)
             thresholds[i] = i < level.stars.Count ? level.stars[i] : level.stars[^1];
         maxValue = Math.Max(thresholds[^1], 1);
-        for (var i = 0; i < stars.Length; i++)
-        {
-            var s = stars[i];
-            if (s == null)
-                continue;
-            if (i < 2 && s.GetComponent<RectTransform>() is { } rt)
-            {
-                var x = thresholds[i] * 100f / maxValue / 100f * barWidth;
-                rt.AnchoredPosition = new Vector2(x - barWidth / 2, rt.AnchoredPosition.Y);
-            }
-            s.Show(false, false);
-        }
+        PlaceMarkers();
+        foreach (var s in stars)
+            s?.Show(false, false);
         shownFill = 0;
         if (fill != null)
             fill.FillAmount = 0;
         OnScore(score?.GetValue() ?? 0);
+    }
+
+    /// <summary>Share of a marker's width two neighbouring markers may overlap (0: markers of close thresholds sit side by side).</summary>
+    public const float MarkerOverlap = 0f;
+
+    /// <summary>
+    /// Puts each marker over its threshold's place on the bar, the last one (the bar's end) just
+    /// inside the end; markers of close thresholds are moved towards the start until they no
+    /// longer overlap, and none leaves the bar.
+    /// </summary>
+    private void PlaceMarkers()
+    {
+        var n = Math.Min(stars.Length, thresholds.Length);
+        Span<float> xs = stackalloc float[Math.Max(n, 1)];
+        var size = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            xs[i] = thresholds[i] / maxValue * barWidth - barWidth / 2;
+            if (stars[i]?.GetComponent<RectTransform>() is { } rt)
+                size = MathF.Max(size, rt.SizeDelta.X);
+        }
+        var half = size / 2;
+        var gap = size * (1 - MarkerOverlap);
+        for (var i = n - 1; i >= 0; i--)
+        {
+            var limit = i == n - 1 ? barWidth / 2 - half : xs[i + 1] - gap;
+            xs[i] = MathF.Min(xs[i], limit);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var least = i == 0 ? -barWidth / 2 + half : xs[i - 1] + gap;
+            xs[i] = MathF.Max(xs[i], least);
+            if (stars[i]?.GetComponent<RectTransform>() is { } rt)
+                rt.AnchoredPosition = new Vector2(xs[i], rt.AnchoredPosition.Y);
+        }
     }
 
     private void OnScore(int value)

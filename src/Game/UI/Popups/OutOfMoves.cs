@@ -203,7 +203,7 @@ public sealed class OutOfMoves : PopupBase, IBackHandler
         offer.btnClose = PopupViews.Close(panel);
 
         var coins = UiFactory.CreateImage(p, "Coins", "panel_light", new Vector2(220, 70));
-        coins.RectTransform.AnchoredPosition = new Vector2(-170, 290);
+        coins.RectTransform.AnchoredPosition = new Vector2(-150, 290);
         PopupViews.Picture(coins.Transform, "Icon", "coin", new Vector2(60, 60), new Vector2(-78, 0));
         offer.coinsPriceGUI = PopupViews.Text(coins.Transform, "Count", "0", 34, new Vector2(140, 60), new Vector2(24, 0));
 
@@ -219,23 +219,24 @@ public sealed class OutOfMoves : PopupBase, IBackHandler
         var bomb = PopupViews.Picture(p, "Bonus2", "bomb_0", new Vector2(110, 110), new Vector2(220, 60));
         offer.bonusObject = [rocket.GameObject, bomb.GameObject];
 
-        var gold = PopupViews.Button(p, "BtnGold", "button_orange", new Vector2(300, 120), "", new Vector2(-150, -180));
-        PopupViews.Picture(gold.Transform, "Coin", "coin", new Vector2(62, 62), new Vector2(-92, 6));
-        var cost = PopupViews.Title(gold.Transform, "Cost", "1000", 44, new Vector2(170, 70));
+        // Two buttons side by side inside the frame's cream: 246 wide, 12 apart.
+        var gold = PopupViews.Button(p, "BtnGold", "button_orange", new Vector2(246, 120), "", new Vector2(-129, -180));
+        PopupViews.Picture(gold.Transform, "Coin", "coin", new Vector2(62, 62), new Vector2(-74, 6));
+        var cost = PopupViews.Title(gold.Transform, "Cost", "1000", 44, new Vector2(150, 70));
         cost.RectTransform.AnchoredPosition = new Vector2(30, 6);
         cost.OutlineColor = new Color(0.55f, 0.3f, 0.05f, 1);
         offer.txtCoinCost = cost;
         offer.btnGold = gold;
         var tips = UiFactory.CreateImage(gold.Transform, "DiscountTips", "button_red", new Vector2(170, 50));
-        tips.RectTransform.AnchoredPosition = new Vector2(70, 66);
+        tips.RectTransform.AnchoredPosition = new Vector2(40, 66);
         tips.RaycastTarget = false;
         var tipText = PopupViews.Title(tips.Transform, "Text", Localization.Get("OutOfMoves/Discount"), 24, new Vector2(150, 40));
         tipText.RectTransform.AnchoredPosition = new Vector2(0, 3);
         offer.DiscountTips = tips.GameObject;
 
-        var free = PopupViews.Button(p, "BtnFree", "button_green", new Vector2(300, 120), "", new Vector2(150, -180));
-        PopupViews.Picture(free.Transform, "Video", "icon_video", new Vector2(70, 56), new Vector2(-80, 6));
-        var plus = PopupViews.Title(free.Transform, "Plus3", "+3", 48, new Vector2(120, 70));
+        var free = PopupViews.Button(p, "BtnFree", "button_green", new Vector2(246, 120), "", new Vector2(129, -180));
+        PopupViews.Picture(free.Transform, "Video", "icon_video", new Vector2(70, 56), new Vector2(-60, 6));
+        var plus = PopupViews.Title(free.Transform, "Plus3", "+3", 48, new Vector2(110, 70));
         plus.RectTransform.AnchoredPosition = new Vector2(40, 6);
         plus.OutlineColor = new Color(0.1f, 0.4f, 0.15f, 1);
         offer.plus3img = plus.GameObject;

@@ -27,10 +27,15 @@ public static class PopupViews
         return rt;
     }
 
+    /// <summary>Space between a framed panel's outer edge and its cream inside, in canvas units: content stays at least this far in.</summary>
+    public const float FrameInset = 56;
+
     /// <summary>Makes the framed panel with a ribbon carrying the title.</summary>
     public static Image Panel(Transform root, Vector2 size, string title, float y = 0)
     {
         var panel = UiFactory.CreateImage(root, "Panel", "popup_frame", size);
+        // Nine-sliced: the rim and the round corners keep their size whatever the panel's shape.
+        panel.Type = ImageType.Sliced;
         panel.RectTransform.AnchoredPosition = new Vector2(0, y);
         var ribbon = UiFactory.CreateImage(panel.Transform, "Ribbon", "popup_ribbon", new Vector2(MathF.Min(size.X - 60, 540), 118));
         ribbon.RectTransform.AnchoredPosition = new Vector2(0, size.Y / 2 - 14);

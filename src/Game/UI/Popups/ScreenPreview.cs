@@ -4,13 +4,13 @@ namespace Fennick;
 
 /// <summary>
 /// A developer shortcut to one screen of the play loop, for screenshots and checks: the play menu,
-/// the settings or the lives shop on the home screen, or in a level, once play has started, the win
+/// the settings, the lives shop (or a refused tap in it, with its toast) on the home screen, or in a level, once play has started, the win
 /// popup, the loss popup, the out-of-moves offer or the pause panel.
 /// </summary>
 public sealed class ScreenPreview : Component
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "lifeshop", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens).Concat(CanteenPreview.Screens)];
+    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens).Concat(CanteenPreview.Screens)];
 
     /// <summary>The screen to open.</summary>
     public string screen = "";
@@ -23,6 +23,17 @@ public sealed class ScreenPreview : Component
 
     /// <summary>True when the screen is shown in a level rather than on the home screen.</summary>
     public static bool InLevel(string screen) => screen is "win" or "lose" or "offer" or "pause";
+
+    /// <summary>The lives shop with a tap on its advert at full lives: the toast that says why it cannot be taken.</summary>
+    private static void ShowRefusal(HomeMenu menu)
+    {
+        menu.OpenLifeShop();
+        if (OrviFramework.PopupManager.Instance.GetDialog(nameof(LifeShop)) is LifeShop shop)
+        {
+            UserData.gameData.life = Math.Max(UserData.gameData.life, GameSettings.Instance.CapOfLife);
+            shop.ClickAd();
+        }
+    }
 
     /// <summary>Starts a preview that lives across the scene change.</summary>
     public static ScreenPreview Begin(string screen)
@@ -50,6 +61,8 @@ public sealed class ScreenPreview : Component
                 menu.OpenSettings();
             else if (screen == "lifeshop")
                 menu.OpenLifeShop();
+            else if (screen == "refusal")
+                ShowRefusal(menu);
             else if (!MetaPreview.Open(screen))
                 menu.OnStartClick();
             return;

@@ -58,53 +58,61 @@ public sealed class SpecialOfferIcon : Component
             txtPrice.Text = Money(dollars ? offer.usprice : offer.price);
     }
 
+    /// <summary>Width of the price tag under the gift, in canvas units (wider than the gift: keep this much room around its centre).</summary>
+    public const float PriceRowWidth = 160;
+
+    private static Label PriceText(Transform row, string name, string text, float size, float width, float x)
+    {
+        var label = PopupViews.Text(row, name, text, size, new Vector2(width, 36), new Vector2(x, 0));
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MinFontSize = size / 2;
+        return label;
+    }
+
     private static string Money(float amount) => amount.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>Builds the icon under a popup's panel.</summary>
     public static SpecialOfferIcon Build(Transform parent, Vector2 position)
     {
-        var image = UiFactory.CreateImage(parent, "SpecialOffer", "icon_gift", new Vector2(130, 130));
+        var image = UiFactory.CreateImage(parent, "SpecialOffer", "icon_gift", new Vector2(120, 120));
         image.RectTransform.AnchoredPosition = position;
         var icon = image.GameObject.AddComponent<SpecialOfferIcon>();
         var button = image.GameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.ClickSound = "Click";
         icon.button = button;
-        var tag = UiFactory.CreateImage(image.Transform, "Tag", "button_red", new Vector2(96, 44));
-        tag.RectTransform.AnchoredPosition = new Vector2(40, 52);
+        var tag = UiFactory.CreateImage(image.Transform, "Tag", "button_red", new Vector2(92, 42));
+        tag.RectTransform.AnchoredPosition = new Vector2(36, 48);
         tag.RaycastTarget = false;
-        icon.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "-80%", 24, new Vector2(86, 36));
+        icon.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "-80%", 24, new Vector2(82, 34));
         icon.txtDiscount.RectTransform.AnchoredPosition = new Vector2(0, 3);
-        icon.BuildPrices(image.Transform, new Vector2(0, -74), 150 / 124f, 30);
+        icon.BuildPrices(image.Transform, new Vector2(0, -68), PriceRowWidth);
         return icon;
     }
 
     /// <summary>
-    /// Builds the row of prices under an icon: the currency sign, the price and the old price struck
-    /// through, laid out for a row 124 × 34 units wide times <paramref name="scale"/>.
+    /// Builds the price tag: the currency sign, the price and the struck-out old price on one line,
+    /// each shrinking rather than wrapping, in a row of the given width (laid out for 160 units).
     /// </summary>
-    public void BuildPrices(Transform parent, Vector2 position, float scale, float priceSize)
+    public void BuildPrices(Transform parent, Vector2 position, float width)
     {
-        var row = UiFactory.CreateImage(parent, "Prices", "panel_light", new Vector2(124, 36) * scale);
+        var k = width / PriceRowWidth;
+        var row = UiFactory.CreateImage(parent, "Prices", "panel_light", new Vector2(width, 44 * MathF.Min(1, k + 0.1f)));
         row.RectTransform.AnchoredPosition = position;
         row.RaycastTarget = false;
         var sign = new Color(0.85f, 0.2f, 0.2f, 1);
-        var grey = new Color(0.55f, 0.5f, 0.5f, 1);
-        var rmb = PopupViews.Text(row.Transform, "priceIconRMB", "¥", 22 * scale, new Vector2(20, 30) * scale, new Vector2(-46, 0) * scale);
+        var rmb = PriceText(row.Transform, "priceIconRMB", "¥", 24 * k, 20 * k, -60 * k);
         rmb.Color = sign;
         priceIconRMB = rmb.GameObject;
-        var usd = PopupViews.Text(row.Transform, "priceIconMY", "$", 22 * scale, new Vector2(20, 30) * scale, new Vector2(-46, 0) * scale);
+        var usd = PriceText(row.Transform, "priceIconMY", "$", 24 * k, 20 * k, -60 * k);
         usd.Color = sign;
         priceIconMY = usd.GameObject;
-        txtPrice = PopupViews.Text(row.Transform, "txtPrice", "", priceSize, new Vector2(44, 30) * scale, new Vector2(-14, 0) * scale);
+        txtPrice = PriceText(row.Transform, "txtPrice", "", 28 * k, 60 * k, -18 * k);
         txtPrice.Color = sign;
-        txtPrice.BestFit = true;
-        txtPrice.MinFontSize = priceSize / 2;
-        txtPriceOld = PopupViews.Text(row.Transform, "txtPriceOld", "", 18 * scale, new Vector2(42, 26) * scale, new Vector2(36, 1) * scale);
-        txtPriceOld.Color = grey;
-        txtPriceOld.BestFit = true;
-        txtPriceOld.MinFontSize = 10;
-        var strike = UiFactory.CreateImage(txtPriceOld.Transform, "Strike", null, new Vector2(34, 2.5f) * scale, grey);
+        txtPriceOld = PriceText(row.Transform, "txtPriceOld", "", 20 * k, 54 * k, 46 * k);
+        txtPriceOld.Color = new Color(0.55f, 0.5f, 0.5f, 1);
+        var strike = UiFactory.CreateImage(txtPriceOld.Transform, "Strike", null, new Vector2(44 * k, 3), new Color(0.55f, 0.5f, 0.5f, 1));
         strike.RaycastTarget = false;
     }
 }

@@ -62,13 +62,14 @@ public sealed partial class BonusSpin : PopupBase
 
     /// <summary>
     /// The free spin of the day, checked when the menu refreshes: one when the wheel was never spun,
-    /// or when none is held and a day has passed since the midnight of the last spin.
+    /// or when none is held and a day has passed since the midnight of the last spin. Spins already
+    /// held (a VIP card's, say) are kept.
     /// </summary>
     public static void RefreshFreeSpin(DateTime now)
     {
         var data = UserData.gameData;
         if (data.luckyWheelTime == default)
-            data.LuckyWheelFreeTimes = 1;
+            data.LuckyWheelFreeTimes = Math.Max(1, data.luckyWheelFreeTimes);
         else if (data.luckyWheelFreeTimes == 0 && (now - data.luckyWheelTime).TotalSeconds >= 86400)
             data.LuckyWheelFreeTimes = 1;
     }

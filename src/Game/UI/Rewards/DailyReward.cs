@@ -44,8 +44,12 @@ public sealed class DailyReward : PopupBase
         return i >= DailyRewardSettings.Days || i < 0 ? 0 : i;
     }
 
-    /// <summary>Hooks up the claim button.</summary>
-    protected override void AwakeProc() => okBtn?.OnClick.AddListener(Ok);
+    /// <summary>Hooks up the claim button; tapped while today's day is claimed, it says when the next one comes.</summary>
+    protected override void AwakeProc()
+    {
+        okBtn?.OnClick.AddListener(Ok);
+        ActionRefusal.Wire(okBtn, () => ActionRefusal.Explain("Daily/Tomorrow"));
+    }
 
     /// <summary>Starts the calendar's clock on first showing, starts a new week after the seventh day, and shows each day's state.</summary>
     protected override void OnEnableProc()

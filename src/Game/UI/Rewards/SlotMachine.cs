@@ -100,6 +100,11 @@ public sealed partial class SlotMachine : PopupBase
         playBtn?.OnClick.AddListener(StartPlay);
         videoBtn?.OnClick.AddListener(ViewVideo);
         closeBtn?.OnClick.AddListener(ClickClose);
+        ActionRefusal.Wire(videoBtn, () =>
+        {
+            if (pending < 0)
+                ActionRefusal.Explain("SlotMachine/Wait", ("TIME", WindowLeft(TimeManager.Now)));
+        });
     }
 
     /// <summary>Starts a new 24-hour window when the last one ended (a new free play when none is held), shows the buttons and puts the light on light 0.</summary>
@@ -138,11 +143,13 @@ public sealed partial class SlotMachine : PopupBase
             lights[i].Show(list[i]);
     }
 
-    /// <summary>Every second while idle: the window's time left on the greyed advert button.</summary>
+    /// <summary>Every half second while idle: a new window once the last one has ended, and the window's time left on the greyed advert button.</summary>
     protected override void Update()
     {
-        if (pending < 0 && Time.FrameCount % 30 == 0)
-            RefreshButtons();
+        if (pending >= 0 || Time.FrameCount % 30 != 0)
+            return;
+        OpenWindow(TimeManager.Now);
+        RefreshButtons();
     }
 
     /// <summary>Plays: spends a play, draws the prize and runs the light onto it.</summary>

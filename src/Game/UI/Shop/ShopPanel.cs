@@ -66,11 +66,16 @@ public sealed partial class ShopPanel : PopupBase
             list.VerticalNormalizedPosition = 1;
     }
 
-    /// <summary>Refreshes the hours left and the discount's time once a second.</summary>
+    /// <summary>Refreshes the hours left and the discount's time once a second; the cards are redrawn when a discount ends (or starts) while the shop is open.</summary>
     protected override void Update()
     {
-        if (Time.FrameCount % 60 == 0)
-            RefreshTimes(TimeManager.Now);
+        if (Time.FrameCount % 60 != 0)
+            return;
+        var now = TimeManager.Now;
+        if (Discounts.Multiplier(now) != multiplier)
+            Rebuild(now);
+        else
+            RefreshTimes(now);
     }
 
     /// <summary>Shows the rest of the normal and coin cards.</summary>

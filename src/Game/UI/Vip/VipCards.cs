@@ -38,14 +38,15 @@ public static class VipCards
     public static int DaysLeft(int type, DateTime now) => Math.Max(0, Days - WholeDays(now - BoughtOn(type)));
 
     /// <summary>
-    /// Days a claim covers: the whole days since the last claim when one was made more than a day
-    /// ago, otherwise the whole days since purchase and one; never more days than the card has run.
+    /// Days a claim covers: the whole days since the last claim when one was made a day or more
+    /// ago (the very midnight after a claim day counts), otherwise the whole days since purchase
+    /// and one; never more days than the card has run.
     /// </summary>
     public static int DaysToClaim(int type, DateTime now)
     {
         var sincePurchase = WholeDays(now - BoughtOn(type)) + 1;
         var claimed = ClaimedOn(type);
-        var days = claimed > Year2000 && (now - claimed).TotalHours > 24 ? WholeDays(now - claimed) : sincePurchase;
+        var days = claimed > Year2000 && (now - claimed).TotalHours >= 24 ? WholeDays(now - claimed) : sincePurchase;
         return Math.Clamp(days, 1, Math.Max(1, sincePurchase));
     }
 

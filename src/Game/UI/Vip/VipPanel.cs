@@ -243,6 +243,7 @@ public sealed class VipCardView : Component
         view.buyBtn.OnClick.AddListener(() => panel.Buy(type));
         view.claimBtn = PopupViews.Button(back.Transform, "Claim", "button_green", new Vector2(240, 96), Localization.Get("Vip/Claim"), new Vector2(150, -160), 36);
         view.claimBtn.OnClick.AddListener(() => panel.Claim(type));
+        ActionRefusal.Wire(view.claimBtn, () => ActionRefusal.Explain("Vip/Tomorrow"));
         view.daysLeft = RewardViews.Caption(back.Transform, "DaysLeft", "", 28, new Vector2(300, 40), new Vector2(-140, -140));
         view.claimDays = RewardViews.Caption(back.Transform, "ClaimDays", "", 24, new Vector2(300, 36), new Vector2(-140, -180));
         view.claimDays.Color = RewardViews.Gold;
