@@ -17,7 +17,7 @@ public sealed class LevelGridManager : Component
     public const int Columns = 3;
 
     /// <summary>Canvas units between two buttons.</summary>
-    public static readonly Vector2 Step = new(190, 168);
+    public static readonly Vector2 Step = new(190, 180);
 
     /// <summary>The previous-page and next-page buttons.</summary>
     public List<Button> arrows = new();
@@ -35,7 +35,7 @@ public sealed class LevelGridManager : Component
     public int lastLevel;
 
     /// <summary>Buttons on a page.</summary>
-    public int levelsOnScreen = 15;
+    public int levelsOnScreen = 12;
 
     /// <summary>The holder of the page's buttons.</summary>
     public RectTransform? grid;

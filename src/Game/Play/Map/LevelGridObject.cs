@@ -16,7 +16,7 @@ public sealed class LevelGridObject : Component
     public const string TemplateName = nameof(LevelGridObject);
 
     /// <summary>The button's size in canvas units.</summary>
-    public static readonly Vector2 Size = new(170, 164);
+    public static readonly Vector2 Size = new(176, 176);
 
     /// <summary>The button's level.</summary>
     public int num;
@@ -98,19 +98,19 @@ public sealed class LevelGridObject : Component
         var rt = root.AddComponent<RectTransform>();
         rt.SizeDelta = Size;
         var view = root.AddComponent<LevelGridObject>();
-        var glow = UiFactory.CreateImage(root.Transform, "Glow", "grid_glow", new Vector2(184, 184));
+        var glow = UiFactory.CreateImage(root.Transform, "Glow", "grid_glow", new Vector2(190, 190));
         glow.RectTransform.AnchoredPosition = new Vector2(0, 8);
         glow.RaycastTarget = false;
         glow.Transform.PunchScale(0.08f, 1.4f, 2, 0.5f).SetLoops(-1).SetLink(glow.GameObject);
         view.currentGlow = glow.GameObject;
-        var face = UiFactory.CreateImage(root.Transform, "Face", "grid_button", new Vector2(140, 140));
+        var face = UiFactory.CreateImage(root.Transform, "Face", "grid_button", new Vector2(150, 150));
         face.RectTransform.AnchoredPosition = new Vector2(0, 8);
         var button = face.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         button.ClickSound = null;
         button.OnClick.AddListener(view.OnClick);
         view.button = button;
-        var number = PopupViews.Title(face.Transform, "Number", "", 56, new Vector2(116, 80));
+        var number = PopupViews.Title(face.Transform, "Number", "", 60, new Vector2(124, 84));
         number.RectTransform.AnchoredPosition = new Vector2(0, 12);
         number.OutlineWidth = 4;
         number.OutlineColor = new Color(0.35f, 0.18f, 0.45f, 1);

@@ -36,8 +36,8 @@ public static class LevelGridScene
         ribbon.RaycastTarget = false;
         var title = PopupViews.Title(ribbon.Transform, "Title", Localization.Get("Grid/Title"), 46, new Vector2(370, 80));
         title.RectTransform.AnchoredPosition = new Vector2(0, 8);
-        var grid = UiFactory.CreateObject(board.Transform, "Grid", new Vector2(600, 840));
-        grid.AnchoredPosition = new Vector2(0, 20);
+        var grid = UiFactory.CreateObject(board.Transform, "Grid", new Vector2(600, 720));
+        grid.AnchoredPosition = new Vector2(0, 40);
         manager.grid = grid;
 
         var soon = UiFactory.CreateObject(grid.Transform, "ComingSoon", LevelGridObject.Size);
@@ -48,12 +48,12 @@ public static class LevelGridScene
         soon.GameObject.SetActive(false);
         manager.comingSoon = soon;
 
-        var previous = Arrow(board.Transform, "Previous", new Vector2(-230, -440), flip: true);
-        var next = Arrow(board.Transform, "Next", new Vector2(230, -440), flip: false);
+        var previous = Arrow(board.Transform, "Previous", new Vector2(-210, -400), flip: true);
+        var next = Arrow(board.Transform, "Next", new Vector2(210, -400), flip: false);
         manager.arrows.Add(previous);
         manager.arrows.Add(next);
         var page = UiFactory.CreateImage(board.Transform, "Page", "panel_light", new Vector2(180, 70));
-        page.RectTransform.AnchoredPosition = new Vector2(0, -440);
+        page.RectTransform.AnchoredPosition = new Vector2(0, -400);
         page.RaycastTarget = false;
         manager.pageText = PopupViews.Text(page.Transform, "Text", "", 34, new Vector2(170, 60), Vector2.Zero);
         canvas.GameObject.SetActive(true);
@@ -61,10 +61,10 @@ public static class LevelGridScene
 
     private static Button Arrow(Transform parent, string name, Vector2 position, bool flip)
     {
-        var button = UiFactory.CreateButton(parent, name, "button_round", new Vector2(110, 110));
+        var button = UiFactory.CreateButton(parent, name, "button_round", new Vector2(100, 100));
         button.RectTransform.AnchoredPosition = position;
         button.ClickSound = "Click";
-        var icon = PopupViews.Picture(button.Transform, "Icon", "icon_arrow", new Vector2(64, 64), new Vector2(flip ? -2 : 2, 3));
+        var icon = PopupViews.Picture(button.Transform, "Icon", "icon_arrow", new Vector2(58, 58), new Vector2(flip ? -2 : 2, 3));
         icon.FlipX = flip;
         return button;
     }

@@ -15,5 +15,5 @@ public sealed partial class GameSettings
     public bool goMap;
 
     /// <summary>Level buttons on a page of the level grid.</summary>
-    public int levelsOnScreen = 15;
+    public int levelsOnScreen = 12;
 }

@@ -25,7 +25,7 @@ public sealed class ScreenPreview : Component
     public static bool InLevel(string screen) => screen is "win" or "lose" or "offer" or "pause";
 
     /// <summary>The lives shop with a tap on its advert at full lives: the toast that says why it cannot be taken.</summary>
-    private static void ShowRefusal(HomeMenu menu)
+    private static void ShowRefusal(MainMenu menu)
     {
         menu.OpenLifeShop();
         if (OrviFramework.PopupManager.Instance.GetDialog(nameof(LifeShop)) is LifeShop shop)

@@ -211,7 +211,9 @@ public sealed class SettingMenu : PopupBase
         (menu.musicActivate, menu.musicSlider) = AudioRow(menu, panel.Transform, "Music", "icon_music", "Pause/Music", 250);
         (menu.soundActivate, menu.soundSlider) = AudioRow(menu, panel.Transform, "Sound", "icon_sound", "Pause/Sound", 90);
 
-        var caption = PopupViews.Text(panel.Transform, "LanguageCaption", Localization.Get("Settings/LanguageCaption"), 34, new Vector2(200, 60), new Vector2(-170, -60));
+        var caption = PopupViews.Text(panel.Transform, "LanguageCaption", Localization.Get("Settings/LanguageCaption"), 34, new Vector2(180, 60), new Vector2(-150, -60));
+        caption.BestFit = true;
+        caption.MinFontSize = 20;
         menu.Keep(caption, "Settings/LanguageCaption");
         var lang = PopupViews.Button(panel.Transform, "Language", "button_blue", new Vector2(280, 92), "", new Vector2(90, -60), 36);
         PopupViews.Picture(lang.Transform, "Globe", "icon_language", new Vector2(56, 56), new Vector2(-100, 3));
@@ -221,8 +223,8 @@ public sealed class SettingMenu : PopupBase
 
         var links = UiFactory.CreateObject(panel.Transform, "Privacy", new Vector2(560, 100));
         links.AnchoredPosition = new Vector2(0, -210);
-        menu.privacyBtn = Link(menu, links.Transform, "PrivacyPolicy", "Settings/Privacy", new Vector2(-140, 0));
-        menu.agreementBtn = Link(menu, links.Transform, "UserAgreement", "Settings/Agreement", new Vector2(140, 0));
+        menu.privacyBtn = Link(menu, links.Transform, "PrivacyPolicy", "Settings/Privacy", new Vector2(-128, 0));
+        menu.agreementBtn = Link(menu, links.Transform, "UserAgreement", "Settings/Agreement", new Vector2(128, 0));
         menu.privacyPanel = links.GameObject;
 
         menu.versionText = PopupViews.Text(panel.Transform, "Version", "", 26, new Vector2(540, 40), new Vector2(0, -330));
@@ -231,12 +233,12 @@ public sealed class SettingMenu : PopupBase
         menu.pidText.Color = new Color(0.5f, 0.36f, 0.25f, 1);
 
         // Last, so that the open list lies over the links.
-        var selector = UiFactory.CreateImage(panel.Transform, "LanguageSelector", "panel", new Vector2(280, 200));
+        var selector = UiFactory.CreateImage(panel.Transform, "LanguageSelector", "panel", new Vector2(290, 206));
         selector.RectTransform.AnchoredPosition = new Vector2(90, -200);
         var y = 46f;
         foreach (var name in Localization.Languages)
         {
-            var option = PopupViews.Button(selector.Transform, name, "button_orange", new Vector2(250, 80), name == Localization.Chinese ? "中文" : "English", new Vector2(0, y), 34);
+            var option = PopupViews.Button(selector.Transform, name, "button_orange", new Vector2(262, 84), name == Localization.Chinese ? "中文" : "English", new Vector2(0, y), 34);
             var chosen = name;
             option.OnClick.AddListener(() => menu.ChooseLanguage(chosen));
             y -= 92;
@@ -267,7 +269,7 @@ public sealed class SettingMenu : PopupBase
 
     private static Button Link(SettingMenu menu, Transform parent, string name, string key, Vector2 position)
     {
-        var button = PopupViews.Button(parent, name, "button_orange", new Vector2(256, 84), Localization.Get(key), position, 30);
+        var button = PopupViews.Button(parent, name, "button_orange", new Vector2(240, 84), Localization.Get(key), position, 30);
         if (button.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } label)
         {
             label.BestFit = true;
