@@ -152,7 +152,7 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
     public void The_level_grid_and_the_settings_show_their_texts_in_both_languages()
     {
         var (png, facts) = Shoot(40, "--scene", "grid");
-        foreach (var text in new[] { "选择关卡", "1", "15", "1 / 6" })
+        foreach (var text in new[] { "选择关卡", "1", "12", "1 / 6" })
             AssertDrawn(png, facts, text);
         (png, facts) = Shoot(60, "--show", "settings", "--lang", "en");
         foreach (var text in new[] { "Settings", "Music", "Sound", "Language", "English", "Privacy policy", "User agreement", "Version 1.0.0" })
