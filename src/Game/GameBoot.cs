@@ -83,6 +83,7 @@ public sealed class GameBoot : IGameBoot
         DevScene.Register(world, options.DeveloperPanel);
         LoadingCanvas.Register(world.Templates);
         MetaFeatures.Install(world);
+        BoostFeatures.Install(world);
         LevelPopups.Install(world);
         CanteenDialogs.Install(world);
         SceneFlow.Install(world);

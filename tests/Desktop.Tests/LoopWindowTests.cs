@@ -74,12 +74,13 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
     [Fact]
     public void A_level_shows_its_board_moves_goal_and_the_pause_button()
     {
-        var (png, facts) = Shoot(150, "--level", "1");
+        // Level 2: the first level opens with its tutorial, which darkens the screen.
+        var (png, facts) = Shoot(150, "--level", "2");
         var sprites = facts.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToList();
         Assert.True(sprites.Count(s => s.StartsWith("block_", StringComparison.Ordinal)) >= 20, "the board is filled with blocks");
-        using var level = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(FontCoverageTests.RepositoryContent, "Levels", "Level_1.json")));
+        using var level = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(FontCoverageTests.RepositoryContent, "Levels", "Level_2.json")));
         AssertDrawn(png, facts, level.RootElement.GetProperty("moves").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture));
-        AssertDrawn(png, facts, "第1关");
+        AssertDrawn(png, facts, "第2关");
     }
 
     [Fact]

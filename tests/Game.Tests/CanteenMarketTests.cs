@@ -298,4 +298,29 @@ public sealed class CanteenMarketTests : IDisposable
         Assert.All(sellers, s => Assert.InRange(s.count, 1, max));
         Assert.Equal(Enumerable.Range(0, Market.stallListIngredient.Count), Market.stallListIngredient.Select(s => s.stallIndex));
     }
+    [Fact]
+    public void The_refreshes_of_a_running_market_allocate_nothing()
+    {
+        // The market runs in every scene, so its refreshes must not feed the collector frame after frame.
+        w.Started();
+        void Round()
+        {
+            Market.UpdateFoodsByFoodType(FoodType.Drink);
+            Market.UpdateFoodsByFoodType(FoodType.Dessert);
+            Market.UpdateFoodsByFoodType(FoodType.Staple);
+            Market.RefreshMarketIngredients();
+            Market.RefreshIngredientSellers();
+        }
+        for (var i = 0; i < 20; i++)
+            Round();
+        var stalls = Market.stallListFood.Count + Market.stallListIngredient.Count;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+            Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(Market.stallListFood.Count + Market.stallListIngredient.Count, stalls / 2, stalls * 2);
+        Assert.Equal(Enumerable.Range(0, Market.stallListFood.Count), Market.stallListFood.Select(s => s.stallIndex));
+        Assert.All(Market.stallListFood, s => Assert.Equal(MarketManager.BasePrice(s.itemId), s.basePrice));
+        Assert.All(Market.stallListIngredient.Where(s => s.userInfo.id != 1), s => Assert.Equal(MarketManager.BasePrice(s.itemId), s.basePrice));
+    }
 }

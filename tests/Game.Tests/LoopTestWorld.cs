@@ -14,7 +14,8 @@ public sealed class LoopTestWorld : IDisposable
 {
     public static readonly DateTime Start = new(2025, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
-    public LoopTestWorld(string? saveDir = null, Action? beforeBoot = null, BootOptions? options = null)
+    /// <summary>Boots the game; the levels' tutorials are passed over unless a test asks for them.</summary>
+    public LoopTestWorld(string? saveDir = null, Action? beforeBoot = null, BootOptions? options = null, bool tutorials = false)
     {
         SaveDir = saveDir ?? TestFolders.New("loop-save-");
         World = World.Create(new WorldOptions { Seed = 1, RethrowExceptions = true, ContentRoot = BoardHarness.ContentRoot, SaveDirectory = SaveDir });
@@ -24,6 +25,7 @@ public sealed class LoopTestWorld : IDisposable
         World.Scenes.SceneLoaded += scene => loaded.Add(scene.Name);
         beforeBoot?.Invoke();
         World.Scenes.Load(new GameBoot().Boot(World, options ?? new BootOptions()));
+        DebugSettings.Instance.skipTutorials = !tutorials;
         Driver.Frames(2);
         loaded.Clear();
     }

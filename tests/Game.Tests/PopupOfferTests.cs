@@ -10,6 +10,8 @@ public sealed class PopupOfferTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
+    private static int OnBoard(string kind) => Field.Instance!.items.Where(i => i != null && i.Kind == kind).Distinct().Count();
+
     private OutOfMoves RunOutOfMoves(LevelManager lm)
     {
         lm.moves.SetValue(0);
@@ -64,8 +66,9 @@ public sealed class PopupOfferTests : IDisposable
             LoopTestWorld.Press(offer, "Panel/BtnGold");
             Assert.Equal(GameSettings.Instance.movesContinue, lm.moves.GetValue());
             Assert.Equal(step.coins, UserData.gameData.coins);
-            Assert.Equal(step.rockets, queue.Count(b => b == BoostType.Rocket));
-            Assert.Equal(step.bombs, queue.Count(b => b == BoostType.Bomb));
+            // Play resumes at once, and the boosters go on the board from the queue one by one.
+            Assert.Equal(step.rockets, queue.Count(b => b == BoostType.Rocket) + OnBoard("Rocket"));
+            Assert.Equal(step.bombs, queue.Count(b => b == BoostType.Bomb) + OnBoard("Bomb"));
         }
         Assert.Equal(3, UserData.levelDB.currentLevelFailCostTimes);
     }

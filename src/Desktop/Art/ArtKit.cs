@@ -58,6 +58,7 @@ public static class ArtKit
         CanteenArt.AddTo(catalog);
         DishArt.AddTo(catalog);
         OnlineArt.AddTo(catalog);
+        BoosterArt.AddTo(catalog);
         TipArt.AddTo(catalog);
         MapArt.AddTo(catalog);
         SceneFlowArt.AddTo(catalog);

@@ -53,6 +53,8 @@ public static class SoundBank
     {
         foreach (var (name, recipe) in BlockerSynthClips.Clips)
             Recipes[name] = recipe;
+        foreach (var (name, recipe) in BoosterSynthClips.Clips)
+            Recipes[name] = recipe;
     }
 
     private static readonly Dictionary<string, short[]> Made = new(StringComparer.Ordinal);

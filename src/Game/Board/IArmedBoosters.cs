@@ -6,6 +6,9 @@ public interface IArmedBoosters
     /// <summary>True when a booster is armed for the next tap.</summary>
     bool HasArmed { get; }
 
+    /// <summary>True when the armed booster may be used on the tapped item now (an item on the board, a still board); a refused tap leaves it armed and unspent.</summary>
+    bool CanApply(Item item);
+
     /// <summary>Applies the first armed booster to the tapped item, refreshes its button count and clears the armed list; calls done when its effect ends.</summary>
     void ProceedArmed(Item item, Action done);
 

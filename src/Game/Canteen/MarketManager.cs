@@ -56,6 +56,10 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     private float _timerShelf, _targetTimeShelf = 20;
     private readonly Dictionary<FoodType, List<int>> foodsByType = new();
 
+    // Stalls that a refresh took off the market, made into new offers by the next refreshes, so the
+    // market that runs in every scene does not allocate as it refreshes.
+    private readonly Stack<Stall> spareStalls = new();
+
     /// <summary>Told when the dish offers changed.</summary>
     public event Action refreshStallFood = delegate { };
 
@@ -214,7 +218,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
                 s.count -= d;
         RemoveEmpty(stallListFood);
         foreach (var food in FoodsOf(foodType))
-            AddStallAI(new Stall(food, CanteenUtils.MarketRandom.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
+            AddStallAI(SimulatedStall(food, CanteenUtils.MarketRandom.Range(config.minCreateCount, config.maxCreateCount + 1)));
         refreshStallFood();
     }
 
@@ -245,7 +249,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
                 s.count -= d;
         RemoveEmpty(stallListIngredient);
         for (var i = 1; i <= data.IngredientCount; i++)
-            AddStallAI(new Stall(CanteenUtils.IngredientThreshold + i, CanteenUtils.MarketRandom.Range(config.minCreateCount, config.maxCreateCount + 1), CanteenUtils.CreateRandomId()));
+            AddStallAI(SimulatedStall(CanteenUtils.IngredientThreshold + i, CanteenUtils.MarketRandom.Range(config.minCreateCount, config.maxCreateCount + 1)));
         refreshStallIngredient();
     }
 
@@ -268,19 +272,31 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         }
     }
 
-    /// <summary>Removes the stalls left with less than one unit, keeping the order, and renumbers the rest.</summary>
-    private static void RemoveEmpty(List<Stall> list)
+    /// <summary>Removes the stalls left with less than one unit, keeping the order, and renumbers the rest; the removed ones are kept for reuse.</summary>
+    private void RemoveEmpty(List<Stall> list)
     {
         var kept = 0;
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i].count < 1)
+            {
+                spareStalls.Push(list[i]);
                 continue;
+            }
             list[kept] = list[i];
             list[kept].stallIndex = kept;
             kept++;
         }
         list.RemoveRange(kept, list.Count - kept);
+    }
+
+    /// <summary>A new offer of a simulated seller with a fresh id, made from a spare stall when there is one.</summary>
+    private Stall SimulatedStall(int itemId, int count)
+    {
+        if (!spareStalls.TryPop(out var stall))
+            return new Stall(itemId, count, CanteenUtils.CreateRandomId());
+        stall.Reuse(itemId, count, CanteenUtils.CreateRandomId());
+        return stall;
     }
 
     private List<int> FoodsOf(FoodType type)

@@ -50,12 +50,30 @@ public sealed class Stall
     /// <exception cref="KeyNotFoundException">The item has no table row.</exception>
     public Stall(int itemId, int count, UserInfo userInfo)
     {
+        this.userInfo = userInfo;
+        Fill(itemId, count);
+    }
+
+    /// <summary>Makes this stall a fresh offer of another item from seller <paramref name="userId"/>, as the constructor would.</summary>
+    /// <exception cref="KeyNotFoundException">The item has no table row.</exception>
+    internal void Reuse(int itemId, int count, int userId)
+    {
+        stallIndex = 0;
+        price = 0;
+        recycleDeltaTime = 0;
+        recycleTime = default;
+        userInfo.id = userId;
+        Fill(itemId, count);
+    }
+
+    private void Fill(int itemId, int count)
+    {
         this.itemId = itemId;
         this.count = count;
-        this.userInfo = userInfo;
         var data = DataManager.Instance;
         if (CanteenUtils.IsIngredient(itemId))
         {
+            foodType = FoodType.None;
             basePrice = data.Ingredients.TryGetValue(itemId, out var ing) ? ing.Price : throw new KeyNotFoundException($"no ingredient row for id {itemId}");
         }
         else

@@ -9,6 +9,9 @@ public sealed class DebugSettings : ScriptableSingleton<DebugSettings>
     /// <summary>The automatic player taps for the player (and restarts a level that ends).</summary>
     public bool AI;
 
+    /// <summary>Levels skip their tutorials and start play at once (developer screenshots and tests).</summary>
+    public bool skipTutorials;
+
     /// <summary>The developer keys below are active in a level.</summary>
     public bool enableShortcuts;
 

@@ -30,13 +30,16 @@ public partial class LevelManager
     {
         if (_matching)
             return;
+        if (boosters is { HasArmed: true } armed && !armed.CanApply(item))
+            return;
         OnItemTouched(item);
         lastTouchPosition = item.Transform.Position;
         if (boosters is { HasArmed: true } b)
         {
             _matching = true;
             OnStartMove();
-            b.ProceedArmed(item, RaiseAfterMove);
+            boosterDone = false;
+            b.ProceedArmed(item, BoosterDone);
             StartRoutine(CheckMatchsAfterBoostButton());
             return;
         }
@@ -44,7 +47,16 @@ public partial class LevelManager
             moveRoutine = StartRoutine(ActivateItemAndMatch(item));
     }
 
-    private void RaiseAfterMove() => OnAfterMove();
+    private bool boosterDone;
+
+    /// <summary>Seconds the settle after a booster waits at most for the booster's effect to end.</summary>
+    public const float BoosterEffectLimit = 5f;
+
+    private void BoosterDone()
+    {
+        boosterDone = true;
+        OnAfterMove();
+    }
 
     /// <summary>Raises both events of a move's start, as a move's resolution does when it begins.</summary>
     public void RaiseMoveStart()
@@ -60,9 +72,20 @@ public partial class LevelManager
         OnAfterMoveChange();
     }
 
+    /// <summary>
+    /// The settle after a booster: taps wait until the booster's effect has ended (the glove's hit,
+    /// the weight's or the hammer's way across the board), then 0.2 s and until the board is still;
+    /// then the queued boosters are placed and the move is judged.
+    /// </summary>
     private IEnumerator CheckMatchsAfterBoostButton()
     {
         StopRoutine(checkCoroutine);
+        var waited = 0f;
+        while (!boosterDone && waited < BoosterEffectLimit)
+        {
+            waited += Time.DeltaTime;
+            yield return null;
+        }
         yield return Wait02;
         var field = Field.Instance;
         if (field != null)

@@ -12,16 +12,16 @@ public enum BoostType
     /// <summary>A pinwheel placed on the board.</summary>
     Pinwheel = 2,
 
-    /// <summary>Clears one cell.</summary>
+    /// <summary>Strikes one chosen item (shown as a boxing glove).</summary>
     Hammer = 3,
 
-    /// <summary>Clears a line.</summary>
+    /// <summary>Clears a chosen row (shown as a weight).</summary>
     Torpedo = 4,
 
-    /// <summary>Clears one colour.</summary>
+    /// <summary>Clears a chosen column (shown as a hammer).</summary>
     Pot = 5,
 
-    /// <summary>A random effect.</summary>
+    /// <summary>Gives every block a new colour (shown as dice).</summary>
     Random = 6,
 
     /// <summary>No booster.</summary>

@@ -245,7 +245,11 @@ public static class BonusEffectTemplates
         BuildCommon(root, d);
     }
 
-    private static void AddTrail(GameObject obj, BonusEffectTemplateData d, BonusEffectTemplateData.TrailData t, int order)
+    private static void AddTrail(GameObject obj, BonusEffectTemplateData d, BonusEffectTemplateData.TrailData t, int order) =>
+        AddTrail(obj, t, d.sortingLayer, order);
+
+    /// <summary>Gives a moving object the streak of a trail's values, on a drawing layer and order.</summary>
+    internal static TrailRenderer AddTrail(GameObject obj, BonusEffectTemplateData.TrailData t, string sortingLayer, int order)
     {
         var trail = obj.AddComponent<TrailRenderer>();
         trail.Sprite = t.sprite;
@@ -254,9 +258,10 @@ public static class BonusEffectTemplates
         trail.WidthEnd = t.widthEnd;
         trail.ColorStart = Color.FromHex(t.colorStart);
         trail.ColorEnd = Color.FromHex(t.colorEnd);
-        trail.SortingLayer = d.sortingLayer;
+        trail.SortingLayer = sortingLayer;
         trail.SortingOrder = order;
         obj.AddComponent<TrailRendererCtrl>().trail = trail;
+        return trail;
     }
 
     private static void AddPart(GameObject root, BonusEffectTemplateData d, BonusEffectTemplateData.PartData p)

@@ -7,8 +7,9 @@ using OrviFramework;
 namespace Fennick;
 
 /// <summary>
-/// The play menu of the current level: its number, moves and goals, and the play button that starts
-/// it when a life is left (otherwise the lives shop opens). Registered as "MenuPlay".
+/// The play menu of the current level: its number, moves and goals, the pre-level boosters to
+/// choose, the help, and the play button that starts it when a life is left (otherwise the lives
+/// shop opens). Registered as "MenuPlay".
 /// </summary>
 public sealed class PlayMenu : PopupBase
 {
@@ -132,16 +133,20 @@ public sealed class PlayMenu : PopupBase
     private static void Build(GameObject root)
     {
         PopupViews.Root(root, 0.6f);
-        var panel = PopupViews.Panel(root.Transform, new Vector2(620, 700), "");
+        var panel = PopupViews.Panel(root.Transform, new Vector2(620, 780), "");
         var menu = root.AddComponent<PlayMenu>();
         var title = panel.Transform.Find("Ribbon/Title")!.GameObject;
         menu.counter = title.AddComponent<LevelCounter>();
         menu.closeBtn = PopupViews.Close(panel);
-        PopupViews.Text(panel.Transform, "GoalsCaption", Localization.Get("PlayMenu/Goals"), 34, new Vector2(400, 50), new Vector2(0, 200));
+        PopupViews.Text(panel.Transform, "GoalsCaption", Localization.Get("PlayMenu/Goals"), 34, new Vector2(400, 50), new Vector2(0, 250));
         menu.goals = UiFactory.CreateObject(panel.Transform, "Goals", new Vector2(520, 130));
-        menu.goals.AnchoredPosition = new Vector2(0, 90);
-        menu.movesText = PopupViews.Text(panel.Transform, "Moves", "", 34, new Vector2(400, 50), new Vector2(0, -40));
-        menu.playBtn = PopupViews.Button(panel.Transform, "Play", "button_green", new Vector2(340, 130), Localization.Get("PlayMenu/Play"), new Vector2(0, -210), 50);
+        menu.goals.AnchoredPosition = new Vector2(0, 145);
+        menu.movesText = PopupViews.Text(panel.Transform, "Moves", "", 34, new Vector2(400, 50), new Vector2(0, 45));
+        PopupViews.Text(panel.Transform, "BoostersCaption", Localization.Get("Booster/Choose"), 30, new Vector2(480, 44), new Vector2(0, -18));
+        BoosterViews.BuildRow(panel.Transform, new Vector2(0, -108));
+        menu.playBtn = PopupViews.Button(panel.Transform, "Play", "button_green", new Vector2(340, 130), Localization.Get("PlayMenu/Play"), new Vector2(0, -262), 50);
+        var help = PopupViews.Button(panel.Transform, "Help", "button_round", new Vector2(70, 70), "?", new Vector2(-212, 292), 40);
+        help.OnClick.AddListener(() => OrviFramework.PopupManager.Instance.ShowDialog<TutorialPopup>());
         PopupViews.OpenClose(root);
     }
 }

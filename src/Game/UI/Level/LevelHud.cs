@@ -6,8 +6,8 @@ namespace Fennick;
 
 /// <summary>
 /// Builds the heads-up interface of the level screen on a canvas in front of the level camera:
-/// the moves counter, the goal panel, the score bar with its stars, the coin counter of the
-/// pre-win sequence, the skip button, the reshuffle text, the out-of-moves tip, the pre-complete
+/// the moves counter, the goal panel, the score bar with its stars, the booster bar under the
+/// board, the coin counter of the pre-win sequence, the skip button, the reshuffle text, the out-of-moves tip, the pre-complete
 /// banner and the level-end panel, and wires them to the level controller.
 /// </summary>
 public static class LevelHud
@@ -75,12 +75,7 @@ public static class LevelHud
         goalsTitle.RectTransform.AnchoredPosition = new Vector2(86, 90);
         var goals = UiFactory.CreateObject(panel.Transform, "Goals", new Vector2(440, 124));
         goals.AnchoredPosition = new Vector2(86, 14);
-        var grid = goals.GameObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(92, 106);
-        grid.Spacing = new Vector2(8, 0);
-        grid.Constraint = GridConstraint.FixedRowCount;
-        grid.ConstraintCount = 1;
-        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        var grid = LevelScreenTemplates.GoalRow(goals, 8);
         var resize = goals.GameObject.AddComponent<TargetResize>();
         resize.grid = grid;
         resize.initialSize = grid.CellSize;
@@ -138,10 +133,12 @@ public static class LevelHud
 
     private static void BuildBottom(Transform safe, LevelManager lm)
     {
-        var bottom = UiFactory.CreateObject(safe, "BottomPanel", new Vector2(704, 120));
-        Anchor(bottom, new Vector2(0.5f, 0f), new Vector2(0, 70));
-        var title = UiFactory.CreateLabel(bottom.Transform, "LevelTitle", "", 36, new Vector2(320, 60), TextAnchor.MiddleRight, Cream);
-        title.RectTransform.AnchoredPosition = new Vector2(170, -6);
+        var bottom = UiFactory.CreateObject(safe, "BottomPanel", new Vector2(704, 170));
+        Anchor(bottom, new Vector2(0.5f, 0f), new Vector2(0, 95));
+        // The booster bar sits right of the chef, the level's title under its right end.
+        lm.boostPanel = BoosterViews.BuildBar(bottom.Transform, new Vector2(112, 16)).GameObject;
+        var title = UiFactory.CreateLabel(bottom.Transform, "LevelTitle", "", 30, new Vector2(320, 44), TextAnchor.MiddleRight, Cream);
+        title.RectTransform.AnchoredPosition = new Vector2(170, -62);
         Outline(title, 3);
         bottom.GameObject.AddComponent<LevelTitle>().text = title;
         lm.bottomPanel = bottom.GameObject;

@@ -93,25 +93,38 @@ public sealed class PopupManager : Component
             if (popup != null && popup.IsHiding)
                 popup = null;
         }
+        popup ??= Create(name);
         if (popup == null)
-        {
-            var obj = ResManager.CreateEntity(name, Canvas.Transform);
-            popup = obj?.GetComponent<Popup>();
-            if (popup == null)
-            {
-                if (obj != null)
-                    GameObject.Destroy(obj);
-                Log.Warning($"popup '{name}' is not in the registry");
-                return null;
-            }
-        }
+            return null;
         popup.GameObject.Name = name;
+        return Show(popup);
+    }
+
+    /// <summary>Shows a popup already made on the canvas (see <see cref="Create"/>): the fade comes unless it has none, then its show animation.</summary>
+    public Popup Show(Popup popup)
+    {
         popup.Transform.SetAsLastSibling();
         if (!popup.noFade && !popup.GameObject.ActiveSelf)
             FadeIn();
         popup.GameObject.SetActive(true);
-        lastPopup = name;
+        lastPopup = popup.GameObject.Name;
         popup.BeginShow();
+        return popup;
+    }
+
+    /// <summary>Makes a new popup from the template of that name on the canvas without showing it, so the caller can set it up first; null when no template has that name.</summary>
+    public Popup? Create(string name)
+    {
+        var obj = ResManager.CreateEntity(name, Canvas.Transform);
+        var popup = obj?.GetComponent<Popup>();
+        if (popup == null)
+        {
+            if (obj != null)
+                GameObject.Destroy(obj);
+            Log.Warning($"popup '{name}' is not in the registry");
+            return null;
+        }
+        obj!.SetActive(false);
         return popup;
     }
 

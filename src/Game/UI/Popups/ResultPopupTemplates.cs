@@ -76,43 +76,39 @@ public static class ResultPopupTemplates
     private static void BuildLose(GameObject root)
     {
         PopupViews.Root(root);
-        var panel = PopupViews.Panel(root.Transform, new Vector2(640, 880), Localization.Get("Level/Lose"), -20);
+        var panel = PopupViews.Panel(root.Transform, new Vector2(640, 1000), Localization.Get("Level/Lose"), -20);
         var p = panel.Transform;
         var menu = root.AddComponent<FailMenu>();
         menu.animator = PopupViews.ShowAnimation(root);
 
-        menu.title = PopupViews.Text(p, "Level", "", 44, new Vector2(300, 60), new Vector2(20, 300));
-        PopupViews.Picture(p, "Character", "char_sad", new Vector2(210, 210), new Vector2(-60, 100));
-        PopupViews.Picture(p, "Heart", "heart_broken", new Vector2(120, 110), new Vector2(120, 90));
+        menu.title = PopupViews.Text(p, "Level", "", 44, new Vector2(300, 60), new Vector2(20, 355));
+        PopupViews.Picture(p, "Character", "char_sad", new Vector2(210, 210), new Vector2(-60, 165));
+        PopupViews.Picture(p, "Heart", "heart_broken", new Vector2(120, 110), new Vector2(120, 155));
         var minus = PopupViews.Title(p, "Minus", "-1", 56, new Vector2(120, 70));
-        minus.RectTransform.AnchoredPosition = new Vector2(160, 160);
+        minus.RectTransform.AnchoredPosition = new Vector2(160, 225);
         minus.OutlineColor = new Color(0.6f, 0.1f, 0.15f, 1);
         var lives = UiFactory.CreateImage(p, "Lives", "panel_light", new Vector2(300, 70));
         lives.Type = ImageType.Sliced;
-        lives.RectTransform.AnchoredPosition = new Vector2(0, -30);
+        lives.RectTransform.AnchoredPosition = new Vector2(0, 35);
         PopupViews.Text(lives.Transform, "Caption", Localization.Get("Popup/LivesLeft"), 30, new Vector2(200, 60), new Vector2(-30, 0));
         menu.livesText = PopupViews.Text(lives.Transform, "Count", "0", 36, new Vector2(60, 60), new Vector2(105, 0));
         var goals = UiFactory.CreateImage(p, "Goals", "panel_light", new Vector2(500, 150));
         goals.Type = ImageType.Sliced;
-        goals.RectTransform.AnchoredPosition = new Vector2(0, -150);
+        goals.RectTransform.AnchoredPosition = new Vector2(0, -90);
         goals.RaycastTarget = false;
         PopupViews.Text(goals.Transform, "Caption", Localization.Get("Popup/GoalsLeft"), 26, new Vector2(460, 34), new Vector2(0, 52));
         var list = UiFactory.CreateObject(goals.Transform, "List", new Vector2(460, 106));
         list.AnchoredPosition = new Vector2(0, -14);
-        var grid = list.GameObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(92, 106);
-        grid.Spacing = new Vector2(12, 0);
-        grid.Constraint = GridConstraint.FixedRowCount;
-        grid.ConstraintCount = 1;
-        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        LevelScreenTemplates.GoalRow(list, 12);
         menu.goalList = list.Transform;
+        BoosterViews.BuildRow(p, new Vector2(0, -238));
 
-        menu.specialIcon = SpecialOfferIcon.Build(p, new Vector2(-180, 290));
+        menu.specialIcon = SpecialOfferIcon.Build(p, new Vector2(-180, 345));
         menu.specialIcon.button!.OnClick.AddListener(menu.OpenSpecialOffer);
 
-        var home = PopupViews.Button(p, "Home", "button_blue", ResultButtonSize, Localization.Get("Popup/Home"), new Vector2(-ResultButtonX, -300));
+        var home = PopupViews.Button(p, "Home", "button_blue", ResultButtonSize, Localization.Get("Popup/Home"), new Vector2(-ResultButtonX, -375));
         home.OnClick.AddListener(menu.Home);
-        var retry = PopupViews.Button(p, "Retry", "button_green", ResultButtonSize, Localization.Get("Level/Retry"), new Vector2(ResultButtonX, -300));
+        var retry = PopupViews.Button(p, "Retry", "button_green", ResultButtonSize, Localization.Get("Level/Retry"), new Vector2(ResultButtonX, -375));
         retry.OnClick.AddListener(menu.Retry);
     }
 }

@@ -10,7 +10,7 @@ namespace Fennick;
 public sealed class ScreenPreview : Component
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens).Concat(CanteenPreview.Screens)];
+    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens).Concat(CanteenPreview.Screens).Concat(BoosterPreview.Screens)];
 
     /// <summary>The screen to open.</summary>
     public string screen = "";
@@ -38,6 +38,9 @@ public sealed class ScreenPreview : Component
     /// <summary>Starts a preview that lives across the scene change.</summary>
     public static ScreenPreview Begin(string screen)
     {
+        // A level screen opens once play has started, so the level's tutorial is passed over.
+        if (InLevel(screen))
+            DebugSettings.Instance.skipTutorials = true;
         var obj = new GameObject(nameof(ScreenPreview));
         GameObject.DontDestroyOnLoad(obj);
         var preview = obj.AddComponent<ScreenPreview>();
@@ -63,7 +66,7 @@ public sealed class ScreenPreview : Component
                 menu.OpenLifeShop();
             else if (screen == "refusal")
                 ShowRefusal(menu);
-            else if (!MetaPreview.Open(screen))
+            else if (!MetaPreview.Open(screen) && !BoosterPreview.Open(screen))
                 menu.OnStartClick();
             return;
         }
