@@ -225,9 +225,17 @@ public sealed class CanteenMarketTests : IDisposable
         Data.GetSellItemList().Add(new SellItem(1004, 2, 9, 0, w.Now));
         UserData.Save();
 
-        using var later = w.Restart(w.Now.AddSeconds(35)).Started();
+        using var later = w.Restart(w.Now.AddSeconds(35));
+        later.World.Scenes.Register(LaunchScene.Name, _ => { });
+        later.World.Scenes.Register(HomeScene.Name, _ => { });
+        later.World.Scenes.Load(LaunchScene.Name);
+        later.Started();
         Assert.Equal(50 + 3 * 2 + 2 * 4, UserData.gameData.coins);
         Assert.Equal((5, 14), Market.AwaySales);
+        // The player is told once the home screen shows, not over the loading screen.
+        Assert.DoesNotContain("14", OrviFramework.GameTips.Instance.Text ?? "");
+        later.World.Scenes.Load(HomeScene.Name);
+        later.Driver.Frames(2);
         Assert.Contains("14", OrviFramework.GameTips.Instance.Text);
         var shelf = Data.GetSellItemList();
         Assert.Equal([(1001, 7), (1002, 1), (1003, 2), (1004, 2)], shelf.Select(s => (s.itemId, s.count)));

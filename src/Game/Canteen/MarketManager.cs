@@ -11,7 +11,7 @@ namespace Fennick;
 /// </summary>
 /// <remarks>
 /// Each frame (<see cref="Update"/>):
-/// 1. developer keys (when the developer shortcuts are on);
+/// 1. developer keys (when the developer shortcuts are on), and the notice of the sales made while the game was closed once the home screen or the restaurant shows;
 /// 2. the shelf timer: every <see cref="ShelfCheckSeconds"/> seconds the shelf sells what its periods allow (<see cref="CheckShelf"/>);
 /// 3. the three dish timers, paused while a buy dialog for a dish is open; a category whose timer is due is refreshed (<see cref="UpdateFoodsByFoodType"/>);
 /// 4. the two ingredient timers, paused while a buy dialog for an ingredient is open;
@@ -55,6 +55,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     private float _timerIngredient, _targetTimeIngredient = 10;
     private float _timerShelf, _targetTimeShelf = 20;
     private readonly Dictionary<FoodType, List<int>> foodsByType = new();
+    private bool awayNoticeDue;
 
     // Stalls that a refresh took off the market, made into new offers by the next refreshes, so the
     // market that runs in every scene does not allocate as it refreshes.
@@ -144,8 +145,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         _targetTimeDrink = _targetTimeDessert = _targetTimeStaple = _targetTimeMarketIngredient = _targetTimeIngredient = RefreshSeconds;
         InitSellItems();
         IsStarted = true;
-        if (AwaySales.Units > 0)
-            GameTips.PopTips(Localization.Get("Market/AwaySales", ("COUNT", AwaySales.Units), ("COINS", AwaySales.Coins)));
+        awayNoticeDue = AwaySales.Units > 0;
     }
 
     /// <summary>Joins the holder of the persistent data.</summary>
@@ -154,9 +154,14 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     /// <summary>Runs the market's frame (see the class remarks for the steps).</summary>
     protected override void Update()
     {
-        // 1. Developer keys.
+        // 1. Developer keys, and what sold while the game was closed, told once the home screen or the restaurant shows (not over the loading screen).
         if (DebugSettings.Instance.enableShortcuts)
             DeveloperKeys();
+        if (awayNoticeDue && SceneManager.ActiveScene.Name is HomeScene.Name or RestaurantScene.Name)
+        {
+            awayNoticeDue = false;
+            GameTips.PopTips(Localization.Get("Market/AwaySales", ("COUNT", AwaySales.Units), ("COINS", AwaySales.Coins)));
+        }
         var dt = Engine.Time.UnscaledDeltaTime;
 
         // 2. Shelf.
