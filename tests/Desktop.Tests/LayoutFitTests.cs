@@ -28,7 +28,7 @@ public sealed class LayoutFitTests
     public static TheoryData<string, string, int> Screens()
     {
         var data = new TheoryData<string, string, int>();
-        foreach (var screen in new[] { "home", "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause", "level", "dev", "boostshop", "help" })
+        foreach (var screen in new[] { "home", "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause", "level", "dev", "boostshop", "help", "map", "grid" })
             foreach (var language in new[] { "zh", "en" })
                 foreach (var width in new[] { 540, 720 })
                     data.Add(screen, language, width);
@@ -126,6 +126,7 @@ public sealed class LayoutFitTests
             "home" => new(language: language, width: width, height: height),
             "level" => new(level: 10, language: language, width: width, height: height),
             "dev" => new(devPanel: true, language: language, width: width, height: height),
+            "map" or "grid" => new(scene: screen, language: language, width: width, height: height),
             "win" or "lose" or "offer" or "pause" => new(show: screen, level: 10, language: language, width: width, height: height),
             _ => new(show: screen, language: language, width: width, height: height),
         };

@@ -234,6 +234,24 @@ public sealed class CanteenDialogTests : IDisposable
     }
 
     [Fact]
+    public void A_recipe_researched_from_its_cooking_panel_can_be_cooked_on_coming_back()
+    {
+        var cook = Open(() => UICookSkillPanel.Open(CookbookManager.Instance.Get(1110)!));
+        var cookButton = cook.Transform.Find("Panel/Cook")!.GameObject;
+        Assert.False(cookButton.ActiveSelf);
+        Assert.True(cook.Transform.Find("Panel/Research")!.GameObject.GetComponent<Engine.UI.Button>()!.Click());
+        Settle();
+        var research = LoopTestWorld.Showing<UIResearchPanel>()!;
+        research.SelectNode(1);
+        Assert.True(research.ClickStudy());
+        OrviFramework.PopupManager.Instance.CloseDialog(nameof(UIMessageBox));
+        research.Close();
+        Settle();
+        Assert.True(cookButton.ActiveSelf);
+        Assert.False(cook.Transform.Find("Panel/Research")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_overview_lists_every_recipe_of_a_category_once_however_often_it_is_shown()
     {
         var overview = Open(() => UICookbookPopup.Open());

@@ -96,7 +96,8 @@ public sealed class RecordsAcrossRestartsTests
         g.AddBoostTime(BoostType.Bomb, 3600);
         Assert.Equal(1, UserData.levelDB.currentLevel);
         var map = GameManager.Instance.mapProgressManager;
-        Assert.Equal((3, 3, 0), (map.LoadLevelStarsCount(1), map.LoadLevelStarsCount(2), map.LoadLevelScore(2)));
+        // Stars outside 0 … 3 in the preferences read as 0 (logged); level 2's come back from the save file, brought into range.
+        Assert.Equal((0, 3, 0), (map.LoadLevelStarsCount(1), map.LoadLevelStarsCount(2), map.LoadLevelScore(2)));
 
         // Lives spent and bought, coins earned at the top: held at the ends instead of wrapping round.
         GameManager.Instance.SpendLife(1, false);
