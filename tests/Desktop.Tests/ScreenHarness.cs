@@ -54,7 +54,7 @@ public sealed class ScreenHarness : IDisposable
     /// <summary>Runs one frame, records it as the window would and finds where it differs from the last one.</summary>
     public DirtyRegion RecordFrame()
     {
-        recorder ??= new FrameRecorder(new MemoryAtlas(), new GamePictures(), Font.Value);
+        recorder ??= new FrameRecorder(new OneTextureAtlas(), new GamePictures(), Font.Value);
         Driver.Frame(draw ??= Record);
         return dirty;
     }
@@ -90,11 +90,5 @@ public sealed class ScreenHarness : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    /// <summary>An atlas in memory: every picture lands on texture 1.</summary>
-    private sealed class MemoryAtlas : IAtlas
-    {
-        public AtlasRegion Add(ReadOnlySpan<byte> rgba, int width, int height) => new(1, 0, 0, 1, 1, width, height);
     }
 }

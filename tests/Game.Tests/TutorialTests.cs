@@ -240,4 +240,30 @@ public sealed class TutorialTests : IDisposable
         Assert.Contains(LevelManager.Instance.matches, m => m.items.ToHashSet().SetEquals(popup.highlighted));
         Assert.Contains("[\"guide_rule\",{\"guide_rule_step\":1}]", PlayerTestWorld.Lines("Track:"));
     }
+
+    [Fact]
+    public void The_help_pages_turn_with_next_and_back_which_hide_at_the_ends_and_it_opens_on_its_first_page()
+    {
+        var help = OrviFramework.PopupManager.Instance.ShowDialog<TutorialPopup>()!;
+        var pages = help.tutorials.Count;
+        (bool back, bool next, int shown) State() => (help.back!.ActiveSelf, help.next!.ActiveSelf, help.tutorials.FindIndex(p => p.ActiveSelf));
+        Assert.Equal((false, true, 0), State());
+        help.Back();
+        Assert.Equal((false, true, 0), State());
+        for (var i = 1; i < pages; i++)
+        {
+            help.Next();
+            Assert.Equal((true, i < pages - 1, i), State());
+        }
+        help.Next();
+        Assert.Equal((true, false, pages - 1), State());
+        help.Back();
+        Assert.Equal((true, true, pages - 2), State());
+        Assert.Single(help.tutorials, p => p.ActiveSelf);
+
+        help.Close();
+        w.Driver.Seconds(0.5);
+        help = OrviFramework.PopupManager.Instance.ShowDialog<TutorialPopup>()!;
+        Assert.Equal((false, true, 0), State());
+    }
 }

@@ -25,7 +25,7 @@ public sealed class ScreenPreview : Component
     public static bool InLevel(string screen) => screen is "win" or "lose" or "offer" or "pause";
 
     /// <summary>The lives shop with a tap on its advert at full lives: the toast that says why it cannot be taken.</summary>
-    private static void ShowRefusal(HomeMenu menu)
+    private static void ShowRefusal(MainMenu menu)
     {
         menu.OpenLifeShop();
         if (OrviFramework.PopupManager.Instance.GetDialog(nameof(LifeShop)) is LifeShop shop)
@@ -55,7 +55,7 @@ public sealed class ScreenPreview : Component
             return;
         if (!InLevel(screen))
         {
-            if (GameObject.Find("HomeMenu") is not { } home || home.GetComponent<HomeMenu>() is not { } menu)
+            if (MainMenu.Current is not { } menu || SceneFlow.IsChangingScene)
                 return;
             done = true;
             if (CanteenPreview.Screens.Contains(screen))
