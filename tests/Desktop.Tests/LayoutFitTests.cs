@@ -133,11 +133,14 @@ public sealed class LayoutFitTests
         };
         // Long enough for the level's start, the preview's settling and every popup's opening.
         h.Driver.Seconds(screen is "refusal" ? 1.2 : 7);
-        if (screen is "decorate")
-            TilemapMain.Instance!.OnDecorateClick();
-        else if (screen is "enlarge")
-            TilemapMain.Instance!.DecorateFloor();
-        h.Driver.Seconds(1);
+        if (screen is "decorate" or "enlarge")
+        {
+            if (screen is "decorate")
+                TilemapMain.Instance!.OnDecorateClick();
+            else
+                TilemapMain.Instance!.DecorateFloor();
+            h.Driver.Seconds(1);
+        }
         return h;
     }
 
