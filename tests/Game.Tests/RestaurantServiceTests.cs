@@ -87,9 +87,10 @@ public sealed class RestaurantServiceTests
     }
 
     [Theory]
-    [InlineData(MealStep.WaitingForDish)]
-    [InlineData(MealStep.Eating)]
-    public void Going_home_mid_meal_loses_no_dish_and_no_bill(MealStep at)
+    [InlineData(MealStep.WaitingForDish, false)]
+    [InlineData(MealStep.Eating, false)]
+    [InlineData(MealStep.Eating, true)]
+    public void Going_home_mid_meal_loses_no_dish_and_no_bill(MealStep at, bool backKey)
     {
         RestaurantWorld reopened;
         int stocked, coins, price;
@@ -106,8 +107,11 @@ public sealed class RestaurantServiceTests
             else
                 w.Loop.WaitFor(() => c.meal == MealStep.Eating, 40, "the dish on the table");
             price = CanteenManager.DishPrice(c.orderFood);
-            GameObject.Find("RestaurantHud")!.GetComponent<RestaurantHud>()!.GoHome();
-            w.Driver.Frames(3);
+            if (backKey)
+                Assert.True(BackNavigation.Back());
+            else
+                GameObject.Find("RestaurantHud")!.GetComponent<RestaurantHud>()!.GoHome();
+            w.Loop.WaitFor(() => SceneManager.ActiveScene.Name == HomeScene.Name, 10, "home");
             reopened = w.Reopen();
         }
         using var again = reopened;

@@ -132,9 +132,9 @@ public sealed partial class CanteenManager
     /// Settles the service as the restaurant closes (the player goes home or quits), so that no dish
     /// and no bill is lost: a dish a waiter carries goes back into the store, and a customer who has
     /// been served pays and leaves the chair. Customers not yet served stay seated for the next
-    /// opening. The records are saved when anything changed.
+    /// opening. True when the records changed (the caller saves them).
     /// </summary>
-    public void CloseService()
+    public bool CloseService()
     {
         var changed = false;
         foreach (var w in waiters)
@@ -144,7 +144,7 @@ public sealed partial class CanteenManager
         }
         foreach (var c in customers)
         {
-            if (!c.IsActiveAndEnabled || c.curState != CustomerState.SitDown || c.meal is not (MealStep.Eating or MealStep.WaitingForBill or MealStep.Paying))
+            if (c.curState != CustomerState.SitDown || c.meal is not (MealStep.Eating or MealStep.WaitingForBill or MealStep.Paying))
                 continue;
             var coins = DishPrice(c.orderFood);
             var data = UserData.gameData;
@@ -155,12 +155,15 @@ public sealed partial class CanteenManager
             c.curState = CustomerState.SitUp;
             changed = true;
         }
-        if (changed)
-            UserData.Save();
+        return changed;
     }
 
-    /// <summary>The game quits with the restaurant open: the service is settled first.</summary>
-    protected override void OnApplicationQuit() => CloseService();
+    /// <summary>The game quits with the restaurant open: the service is settled and saved first.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (CloseService())
+            UserData.Save();
+    }
 
     /// <summary>What a served dish earns.</summary>
     public static int DishPrice(int food)
