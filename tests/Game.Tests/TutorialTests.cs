@@ -51,6 +51,9 @@ public sealed class TutorialTests : IDisposable
         w.Driver.Frames(2);
     }
 
+    private static System.Numerics.Vector2 CanvasPoint(Item item) =>
+        Fennick.PopupManager.Instance.Canvas.ScreenToCanvasPoint(Camera.Main!.WorldToScreen(item.Transform.Position));
+
     public static TheoryData<string, Action<TutorialSelection>, (int, int)[]> Selections => new()
     {
         { "a group of exactly 4", s => { s.selectionTypes = SelectionTypes.SelectMatch; s.selectMatch = 4; s.condition = Conditions.Equals; }, [(1, 1), (2, 1), (3, 1), (3, 2)] },
@@ -78,6 +81,10 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(expected.ToHashSet(), Cells(popup.highlighted));
         Assert.All(popup.highlighted, i => Assert.True(i.guideTouchable));
         Assert.Equal(expected.Length > 0, popup.Cutout != null);
+        // The cut-out frames exactly the picked items: the others, those between them too, stay dark.
+        var holes = Fennick.PopupManager.Instance.fader!.Cutouts;
+        foreach (var it in Field.Instance!.items.Distinct())
+            Assert.True(popup.highlighted.Contains(it!) == holes.Any(h => h.Contains(CanvasPoint(it!))), $"cell {it!.pos.X},{it.pos.Y}");
         Assert.Equal(expected.Length > 0, popup.finger!.GameObject.ActiveSelf);
         // Nothing to tap: the button is the way on, and it leads on.
         Assert.Equal(expected.Length == 0, popup.button!.GameObject.ActiveSelf);
