@@ -95,6 +95,37 @@ public sealed class TutorialTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_column_the_finger_points_at_a_block_a_tap_can_clear_unless_a_booster_is_chosen(bool booster)
+    {
+        // Column 0 holds one block of a group, (0, 3); the others are lone blocks.
+        string[] board = ["01230", "12301", "23012", "33123", "01230"];
+        var seen = new HashSet<(int, int)>();
+        for (var run = 0; run < 6; run++)
+        {
+            UserData.gameData.SetBoostCount(BoostType.Hammer, 3);
+            var column = Window(SelectionTypes.SelectColumn, ShowNextTutorial.None);
+            column.selection.selectRowColumn = 0;
+            var press = Window(SelectionTypes.DontSelectBlocks);
+            press.uiHighlightObject = "LevelCanvas/SafeArea/BottomPanel/" + BoosterViews.BarName + "/booster_Hammer";
+            var tm = booster ? Play(board, press, column) : Play(board, column);
+            if (booster)
+            {
+                tm.window!.hightLightedUIObject!.GetComponent<Engine.UI.Button>()!.Click();
+                w.WaitFor(() => tm.index == 1 && tm.window is { Ready: true }, 5, "the column's window");
+            }
+            var finger = tm.window!.finger!.AnchoredPosition;
+            var at = Field.Instance!.items.Where(i => i != null && i.pos.X == 0).Single(i => System.Numerics.Vector2.Distance(CanvasPoint(i!), finger) < 1);
+            seen.Add((at!.pos.X, at.pos.Y));
+        }
+        if (booster)
+            Assert.True(seen.Count > 1, "with a booster chosen any block of the column will do");
+        else
+            Assert.Equal([(0, 3)], seen);
+    }
+
     [Fact]
     public void The_first_bonus_item_of_the_chosen_kind_is_picked()
     {

@@ -68,7 +68,7 @@ public sealed partial class TutorialGamePopup
             case SelectionTypes.SelectRow:
             case SelectionTypes.SelectColumn:
                 AddAll(selection == SelectionTypes.SelectRow ? field.GetRow(selectRowColumn) : field.GetColumn(selectRowColumn));
-                fingerItem = PlainItem();
+                fingerItem = PlainItem(lm);
                 break;
         }
     }
@@ -132,10 +132,20 @@ public sealed partial class TutorialGamePopup
         return null;
     }
 
-    /// <summary>A random highlighted item without a bonus part (the finger's target in a row or a column).</summary>
-    private Item? PlainItem()
+    /// <summary>
+    /// The finger's target in a row or a column: a random highlighted item without a bonus part
+    /// that a tap can use, any one while a booster is armed and otherwise a member of a group (a
+    /// lone block or a duck would take the tap and do nothing).
+    /// </summary>
+    private Item? PlainItem(LevelManager lm)
     {
         var plain = highlighted.Where(i => i.bonus == null).ToList();
+        if (!(lm.boosters?.HasArmed ?? false))
+        {
+            var usable = plain.Where(i => lm.matches.Any(m => m.Contains(i))).ToList();
+            if (usable.Count > 0)
+                plain = usable;
+        }
         return plain.Count == 0 ? highlighted.FirstOrDefault() : plain[Rand.Range(0, plain.Count)];
     }
 
