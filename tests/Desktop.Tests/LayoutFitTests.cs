@@ -28,7 +28,7 @@ public sealed class LayoutFitTests
     public static TheoryData<string, string, int> Screens()
     {
         var data = new TheoryData<string, string, int>();
-        foreach (var screen in new[] { "home", "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause", "level", "dev", "boostshop", "help", "map", "grid" })
+        foreach (var screen in new[] { "home", "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause", "level", "dev", "boostshop", "help", "map", "grid", "quit" })
             foreach (var language in new[] { "zh", "en" })
                 foreach (var width in new[] { 540, 720 })
                     data.Add(screen, language, width);

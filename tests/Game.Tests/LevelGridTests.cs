@@ -93,4 +93,23 @@ public sealed class LevelGridTests : IDisposable
         Assert.Equal(2, ShownMenu!.Level);
         Assert.Equal(18, UserData.levelDB.currentLevel);
     }
+
+    [Theory]
+    // the level asked for, the settings' highest level → opened
+    [InlineData(0, 0, false)]
+    [InlineData(-4, 0, false)]
+    [InlineData(1, 0, true)]
+    [InlineData(12, 12, true)]
+    [InlineData(13, 12, false)]
+    [InlineData(1001, 0, false)]
+    public void A_level_outside_1_to_the_highest_is_refused_with_a_notice(int level, int maxLevel, bool opens)
+    {
+        var w = OnGrid([], () => GameSettings.Instance.maxLevel = maxLevel);
+        GameManager.Instance.OpenMenuPlay(level);
+        w.Driver.Seconds(0.4);
+        Assert.Equal(opens, ShownMenu != null);
+        Assert.Equal(opens ? "" : Localization.Get("Map/NoSuchLevel", ("LEVEL_ID", level)), GameTips.HasInstance ? GameTips.Instance.Text : "");
+        if (opens)
+            Assert.Equal(level, ShownMenu!.Level);
+    }
 }

@@ -177,10 +177,12 @@ public sealed class RecordsAcrossRestartsTests
         using var w = new LoopTestWorld();
         UserData.levelDB.currentLevel = 5;
         UserData.Save();
+        UserData.gameData.coins += 10;
+        UserData.Save();
         var save = Path.Combine(w.SaveDir, SaveStore.FileName);
         File.WriteAllText(save, File.ReadAllText(save).Replace("\"currentLevel\":5", "\"currentLevel\":9", StringComparison.Ordinal));
 
-        // Each record is written on its own, so the good copy is the file before the last record's write: it holds level 5.
+        // All records are written together, so the good copy is the whole save before the last one: it holds level 5.
         using var again = w.Reopen();
         Assert.Equal(5, UserData.levelDB.currentLevel);
         Assert.Equal(Localization.Get("Save/Restored"), GameTips.Instance.Text);

@@ -34,6 +34,10 @@ public sealed class RestaurantHud : Component
     /// <summary>The goods of the decoration panel.</summary>
     public FurnitureShop shop = new();
 
+    // The decoration panel's goods with their prices; a good the coins do not reach looks switched off.
+    private readonly List<(Button Slot, int Price)> buySlots = new();
+    private int slotsCoins = -1;
+
     /// <summary>Builds the interface over the room.</summary>
     public static RestaurantHud Build(TilemapMain main, CanteenManager? manager)
     {
@@ -169,6 +173,8 @@ public sealed class RestaurantHud : Component
             price.MinFontSize = 12;
             var bought = item;
             slot.OnClick.AddListener(() => hud.Buy(bought));
+            ActionRefusal.Wire(slot, () => hud.Buy(bought));
+            hud.buySlots.Add((slot, item.price));
         }
         var expand = PopupViews.Button(panel.Transform, "Expand", "button_green", new Vector2(280, 96), Localization.Get("Restaurant/Expand"), new Vector2(-150, -130), 36);
         expand.OnClick.AddListener(hud.OnExpandClick);
@@ -242,12 +248,13 @@ public sealed class RestaurantHud : Component
         main.DecorateFloor();
     }
 
-    /// <summary>Lifts a bought piece into the room; it is paid for when put down.</summary>
+    /// <summary>Lifts a bought piece into the room; it is paid for when put down. With too few coins it says so and opens the coin shop.</summary>
     public void Buy(FurnitureShopItem item)
     {
         if (UserData.gameData.coins < item.price)
         {
-            GameTips.PopTips(Localization.Get("Restaurant/NotEnoughCoins"));
+            ActionRefusal.Explain("Restaurant/NotEnoughCoins");
+            OrviFramework.PopupManager.Instance.ShowDialog(GameManager.ShopDialogName);
             return;
         }
         decoratePanel.SetActive(false);
@@ -266,6 +273,17 @@ public sealed class RestaurantHud : Component
         TrackHelper.CoinConsume("furniture", price, UserData.gameData.coins);
         UserData.Save();
         return true;
+    }
+
+    /// <summary>Switches the goods off and on as the coins fall below and reach their prices.</summary>
+    protected override void Update()
+    {
+        var coins = UserData.gameData.coins;
+        if (coins == slotsCoins)
+            return;
+        slotsCoins = coins;
+        foreach (var (slot, price) in buySlots)
+            slot.Interactable = coins >= price;
     }
 
     private void OnExpandMode(bool on)

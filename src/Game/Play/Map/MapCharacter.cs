@@ -67,7 +67,7 @@ public sealed class MapCharacter : Component
         bodyObj.Transform.SetParent(root.Transform, false);
         var body = bodyObj.AddComponent<SpriteRenderer>();
         body.Sprite = Idle[0];
-        body.Size = new System.Numerics.Vector2(1.1f, 1.24f);
+        body.Size = new System.Numerics.Vector2(0.98f, 1.1f);
         body.Pivot = new System.Numerics.Vector2(0.5f, 0.04f);
         body.SortingOrder = MapOrder.Character;
         character.body = body;

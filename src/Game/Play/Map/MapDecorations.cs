@@ -21,7 +21,7 @@ public static class MapDecorations
         [("map_house", new(1.4f, 1.4f)), ("map_lamp", new(0.5f, 1.2f)), ("map_fence", new(1.2f, 0.5f)), ("map_house", new(1.2f, 1.2f)), ("map_flowers", new(0.9f, 0.6f))];
 
     private static readonly IReadOnlyList<(string, Vector2)> Kitchen =
-        [("map_pot", new(1.0f, 0.9f)), ("map_cup", new(0.7f, 0.7f)), ("map_carrot", new(0.7f, 0.7f)), ("map_cake", new(0.9f, 0.9f)), ("map_pot", new(0.8f, 0.75f))];
+        [("map_pot", new(1.0f, 0.9f)), ("map_cup", new(0.75f, 0.75f)), ("map_carrot", new(0.75f, 0.75f)), ("map_cake", new(0.95f, 0.95f)), ("map_cup", new(0.65f, 0.65f))];
 
     /// <summary>The decorations of a region.</summary>
     public static IReadOnlyList<(string picture, Vector2 size)> Of(MapRegion region) => region switch
