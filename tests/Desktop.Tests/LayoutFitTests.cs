@@ -28,7 +28,7 @@ public sealed class LayoutFitTests
     public static TheoryData<string, string, int> Screens()
     {
         var data = new TheoryData<string, string, int>();
-        foreach (var screen in new[] { "home", "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause", "level", "dev", "boostshop", "help" })
+        foreach (var screen in new[] { "home", "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause", "level", "dev", "boostshop", "help", "map", "grid", "quit", "restaurant", "decorate", "enlarge" })
             foreach (var language in new[] { "zh", "en" })
                 foreach (var width in new[] { 540, 720 })
                     data.Add(screen, language, width);
@@ -65,6 +65,24 @@ public sealed class LayoutFitTests
                 faults.Add($"{image.Sprite ?? "rectangle"} ({Path(image)}) leaves the popup's inside: {Show(r)}, inside {Show(Inner(frame, scale))}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData("zh")]
+    [InlineData("en")]
+    public void Every_refusal_notice_fits_on_the_toast(string language)
+    {
+        using var h = new ScreenHarness(language: language);
+        h.Driver.Seconds(1);
+        foreach (var key in new[] { "LifeShop/Full", "LifeShop/AdWait", "LifeShop/MoneyLimit", ActionRefusal.NotEnoughCoins, "LifeShop/PayFailed" })
+        {
+            OrviFramework.GameTips.PopTips(Localization.Get(key, ("TIME", "29:59")));
+            h.Driver.Seconds(0.6);
+            Canvas.ForceUpdateCanvases();
+            var label = h.All<Label>().Single(l => l.GameObject.Name == "Text" && l.Transform.Parent!.GameObject.Name == "Tip");
+            var pill = h.All<Image>().Single(i => i.Sprite == "GUI/bg_tip").RectTransform.ScreenRect;
+            Assert.True(Inside(TextRect(label), label.RectTransform.ScreenRect, 2) && Inside(TextRect(label), pill, 0), $"'{label.Text}' does not fit on the toast");
+        }
     }
 
     [Theory]
@@ -108,11 +126,21 @@ public sealed class LayoutFitTests
             "home" => new(language: language, width: width, height: height),
             "level" => new(level: 10, language: language, width: width, height: height),
             "dev" => new(devPanel: true, language: language, width: width, height: height),
+            "map" or "grid" => new(scene: screen, language: language, width: width, height: height),
+            "restaurant" or "decorate" or "enlarge" => new(scene: RestaurantScene.Name, language: language, width: width, height: height),
             "win" or "lose" or "offer" or "pause" => new(show: screen, level: 10, language: language, width: width, height: height),
             _ => new(show: screen, language: language, width: width, height: height),
         };
         // Long enough for the level's start, the preview's settling and every popup's opening.
         h.Driver.Seconds(screen is "refusal" ? 1.2 : 7);
+        if (screen is "decorate" or "enlarge")
+        {
+            if (screen is "decorate")
+                TilemapMain.Instance!.OnDecorateClick();
+            else
+                TilemapMain.Instance!.DecorateFloor();
+            h.Driver.Seconds(1);
+        }
         return h;
     }
 

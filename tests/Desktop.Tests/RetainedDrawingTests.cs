@@ -91,7 +91,7 @@ public sealed class RetainedDrawingTests
         // Two columns meeting at x = 0: the left one open up to y = 1, the right one up to y = 2.
         area.SetColumns([new ClipColumn(-1, 0, 1), new ClipColumn(0, 1, 2)]);
         var batch = new QuadBatch();
-        var drawer = new WorldDrawer(batch, new PictureCache(new OneTexture(), new AnyPicture()));
+        var drawer = new WorldDrawer(batch, new PictureCache(new OneTextureAtlas(), new AnyPicture()));
         SpriteRenderer Sprite(string name, float x, float y, bool clipped)
         {
             var go = new GameObject(name);
@@ -127,19 +127,5 @@ public sealed class RetainedDrawingTests
         var middle = view.ToPixels(Vector2.Zero).X;
         Assert.Contains(drawn, c => MathF.Abs(c.Bounds.XMax - middle) < 0.01f && MathF.Abs(c.Bounds.Y - Y(1)) < 0.01f);
         Assert.Contains(drawn, c => MathF.Abs(c.Bounds.X - middle) < 0.01f && MathF.Abs(c.Bounds.Y - Y(1.15f)) < 0.01f);
-    }
-
-    private sealed class OneTexture : IAtlas
-    {
-        public AtlasRegion Add(ReadOnlySpan<byte> rgba, int width, int height) => new(1, 0, 0, 1, 1, width, height);
-    }
-
-    private sealed class AnyPicture : IPictureSource
-    {
-        public bool TryGet(string name, out PictureData picture)
-        {
-            picture = new PictureData(4, 4, new byte[64]);
-            return true;
-        }
     }
 }

@@ -19,8 +19,8 @@ public sealed class ScreenHarness : IDisposable
     private DrawList list = new(), last = new();
     private readonly DirtyRegion dirty = new();
 
-    /// <summary>Boots the game into a screen: <paramref name="show"/> as the developer option names it, or a level, or the home screen, or the developer scene.</summary>
-    public ScreenHarness(string? show = null, int? level = null, string language = "zh", bool dev = false, bool devPanel = false, int width = 720, int height = 1280)
+    /// <summary>Boots the game into a screen: <paramref name="show"/> as the developer option names it, or a level, or a scene by name, or the home screen, or the developer scene.</summary>
+    public ScreenHarness(string? show = null, int? level = null, string language = "zh", bool dev = false, bool devPanel = false, int width = 720, int height = 1280, string? scene = null)
     {
         World = World.Create(new WorldOptions { Seed = 1, SaveDirectory = save });
         Localization.SetLanguage(language);
@@ -31,6 +31,7 @@ public sealed class ScreenHarness : IDisposable
         {
             Level = level,
             Show = show,
+            Scene = scene,
             Language = language,
             DeveloperScene = dev || devPanel,
             DeveloperPanel = devPanel,
@@ -53,7 +54,7 @@ public sealed class ScreenHarness : IDisposable
     /// <summary>Runs one frame, records it as the window would and finds where it differs from the last one.</summary>
     public DirtyRegion RecordFrame()
     {
-        recorder ??= new FrameRecorder(new MemoryAtlas(), new GamePictures(), Font.Value);
+        recorder ??= new FrameRecorder(new OneTextureAtlas(), new GamePictures(), Font.Value);
         Driver.Frame(draw ??= Record);
         return dirty;
     }
@@ -89,11 +90,5 @@ public sealed class ScreenHarness : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    /// <summary>An atlas in memory: every picture lands on texture 1.</summary>
-    private sealed class MemoryAtlas : IAtlas
-    {
-        public AtlasRegion Add(ReadOnlySpan<byte> rgba, int width, int height) => new(1, 0, 0, 1, 1, width, height);
     }
 }

@@ -15,7 +15,7 @@ public sealed class WindowDrawingTests
         World = World.Create(new WorldOptions { RethrowExceptions = true });
         var cam = new GameObject("Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>().OrthographicSize = 10;
-        var pictures = new PictureCache(new FakeAtlas(), new AnyPicture());
+        var pictures = new PictureCache(new OneTextureAtlas(), new AnyPicture());
         drawer = new WorldDrawer(batch, pictures);
         drawer.AddDrawer(new ParticleDrawer(batch, pictures));
         drawer.AddDrawer(new TrailDrawer(batch, pictures));
@@ -173,19 +173,5 @@ public sealed class WindowDrawingTests
 
         protected override void EmitTriangle(uint texture, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color tint) =>
             Quads.Add(new RecordedQuad(a, b, c, c, uvA.X, uvB.X, tint));
-    }
-
-    private sealed class FakeAtlas : IAtlas
-    {
-        public AtlasRegion Add(ReadOnlySpan<byte> rgba, int width, int height) => new(1, 0, 0, 1, 1, width, height);
-    }
-
-    private sealed class AnyPicture : IPictureSource
-    {
-        public bool TryGet(string name, out PictureData picture)
-        {
-            picture = new PictureData(4, 4, new byte[64]);
-            return true;
-        }
     }
 }

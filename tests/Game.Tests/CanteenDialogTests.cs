@@ -234,6 +234,48 @@ public sealed class CanteenDialogTests : IDisposable
     }
 
     [Fact]
+    public void A_recipe_researched_from_its_cooking_panel_can_be_cooked_on_coming_back()
+    {
+        var cook = Open(() => UICookSkillPanel.Open(CookbookManager.Instance.Get(1110)!));
+        var cookButton = cook.Transform.Find("Panel/Cook")!.GameObject;
+        Assert.False(cookButton.ActiveSelf);
+        Assert.True(cook.Transform.Find("Panel/Research")!.GameObject.GetComponent<Engine.UI.Button>()!.Click());
+        Settle();
+        var research = LoopTestWorld.Showing<UIResearchPanel>()!;
+        research.SelectNode(1);
+        Assert.True(research.ClickStudy());
+        OrviFramework.PopupManager.Instance.CloseDialog(nameof(UIMessageBox));
+        research.Close();
+        Settle();
+        Assert.True(cookButton.ActiveSelf);
+        Assert.False(cook.Transform.Find("Panel/Research")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Going_from_the_store_to_the_market_and_back_shows_the_dialog_gone_to_instead_of_leaving_it_beneath()
+    {
+        var market = Open(() => UIMarketPanelNew.Open(UIMarketPanelNew.ShelfTab));
+        market.Press(0);
+        Settle();
+        var store = LoopTestWorld.Showing<UIStorePanel>()!;
+        LoopTestWorld.Press(store, "Panel/Empty/Market");
+        Settle();
+        Assert.Null(LoopTestWorld.Showing<UIStorePanel>());
+        Assert.Same(market, LoopTestWorld.Showing<UIMarketPanelNew>());
+        Assert.Equal(UIMarketPanelNew.IngredientTab, market.Tab);
+
+        OrviFramework.PopupManager.Instance.HideAllDialog();
+        Open(() => UIStorePanel.Open());
+        LoopTestWorld.Press(store, "Panel/Empty/Market");
+        Settle();
+        market.ShowTab(UIMarketPanelNew.ShelfTab);
+        market.Press(0);
+        Settle();
+        Assert.Null(LoopTestWorld.Showing<UIMarketPanelNew>());
+        Assert.Same(store, LoopTestWorld.Showing<UIStorePanel>());
+    }
+
+    [Fact]
     public void The_overview_lists_every_recipe_of_a_category_once_however_often_it_is_shown()
     {
         var overview = Open(() => UICookbookPopup.Open());

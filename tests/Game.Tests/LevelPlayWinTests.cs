@@ -145,9 +145,11 @@ public class LevelPlayWinTests
     }
 
     [Theory]
-    // score thresholds 200/400/600; the two-block pair scores 200 with the start-of-move points rule.
-    [InlineData(new[] { 200, 400, 600 }, 1)]
-    [InlineData(new[] { 201, 400, 600 }, 0)]
+    // score thresholds; the two-block pair scores 200 with the start-of-move points rule. A won
+    // level keeps at least one star, so the level after it opens on the map.
+    [InlineData(new[] { 100, 200, 600 }, 2)]
+    [InlineData(new[] { 100, 201, 600 }, 1)]
+    [InlineData(new[] { 201, 400, 600 }, 1)]
     public void A_win_stores_the_stars_of_the_score_with_a_star_earned_on_its_threshold(int[] stars, int expected)
     {
         using var h = new LevelPlayHarness();

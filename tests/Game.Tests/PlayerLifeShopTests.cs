@@ -194,7 +194,9 @@ public sealed class PlayerLifeShopTests : IDisposable
         g.AddShopBuyLifeTime(first, 60);
         g.AddShopBuyLifeTime(first.AddMinutes(10), 30);
         g.AddShopBuyLifeTime(first.AddHours(-5), 30);
-        w.Device = first.AddMinutes(10);
+        // The game's clock decides; a device clock set hours ahead takes nothing away.
+        w.Device = first.AddHours(3);
+        TimeManager.Now = first.AddMinutes(10);
         var panel = LifeShopDevEntry.AddTo().Transform.Find("LifePanel")!.GameObject.GetComponent<LifePanelActivator>()!;
         Assert.Equal(90 * 60, panel.totalTimeCount, 3);
         Assert.Equal("90:00", panel.timeCount!.Text);
@@ -205,13 +207,13 @@ public sealed class PlayerLifeShopTests : IDisposable
         Assert.Equal("{\"life_infinity\":true}", PlayerTestWorld.Lines("UserSet:").Last());
 
         // The later grant's own half hour ends at 40 minutes; the pair still runs to 100 minutes.
-        w.Device = first.AddMinutes(41);
+        TimeManager.Now = first.AddMinutes(41);
         w.Driver.Seconds(1.1);
         Assert.Equal("59:00", panel.timeCount.Text);
-        w.Device = first.AddMinutes(99).AddSeconds(51);
+        TimeManager.Now = first.AddMinutes(99).AddSeconds(51);
         w.Driver.Seconds(1.1);
         Assert.Equal("00:09", panel.timeCount.Text);
-        w.Device = first.AddMinutes(101);
+        TimeManager.Now = first.AddMinutes(101);
         w.Driver.Seconds(1.1);
         Assert.False(panel.infinity.ActiveSelf);
         Assert.True(panel.plusBtn.ActiveSelf);

@@ -188,7 +188,7 @@ public sealed class RestaurantServiceTests
     public void The_home_screens_canteen_opens_the_restaurant_and_its_home_button_goes_back()
     {
         var w = new LoopTestWorld(TestFolders.New("restaurant-home-"), options: new BootOptions());
-        GameObject.Find("HomeCanvas/HomeMenu")!.GetComponent<HomeMenu>()!.canteenBtn!.Click();
+        MainMenu.Current!.canteenBtn!.Click();
         w.WaitForScene(RestaurantScene.Name);
         Assert.NotNull(TilemapMain.Instance);
         LoopTestWorld.Press(GameObject.Find("RestaurantCanvas")!.GetComponent<Engine.UI.Canvas>()!, "SafeArea/Home");

@@ -45,6 +45,21 @@ public sealed class TaskLadderTests : IDisposable
     }
 
     [Fact]
+    public void Double_progress_ends_on_time_while_levels_are_played_away_from_the_home_screen()
+    {
+        At(3, 100);
+        UserData.taskData.AddRewardsTimeList(1, w.Now.AddMinutes(-20));
+        var task = Task.Init();
+        Assert.True(task.isDoubleTarget);
+        Item.CountTaskTarget!();
+        Assert.Equal(102, UserData.taskData.taskTargetCount);
+        w.Now = w.Now.AddMinutes(11);
+        Item.CountTaskTarget!();
+        Assert.Equal(103, UserData.taskData.taskTargetCount);
+        Assert.False(task.isDoubleTarget);
+    }
+
+    [Fact]
     public void The_last_task_can_be_claimed_only_once_its_target_is_reached()
     {
         var last = Steps.Count - 1;

@@ -150,22 +150,24 @@ public static class BoosterArt
         c.Fill(Shape.Circle(m, m, 18), Palette.Light.WithAlpha(0.9f), soft: 8);
     }
 
-    /// <summary>A white cartoon hand pointing up and to the left; the fingertip is near the picture's top-left corner.</summary>
+    /// <summary>A white cartoon glove pointing up and to the left; the fingertip is near the picture's top-left corner.</summary>
     private static void DrawFinger(Canvas c)
     {
-        var glove = Color.FromHex("#FFFFFF");
-        var finger = Shape.RoundedRect(-11, -48, 22, 62, 11).Rotate(-32, 0, 0).Move(46, 62);
-        var palm = Shape.RoundedRect(40, 58, 62, 56, 24).Rotate(-32, 70, 86);
-        var thumb = Shape.Ellipse(46, 92, 12, 22).Rotate(30, 46, 92);
+        const float turn = -32;
+        var finger = Shape.RoundedRect(-16, -50, 32, 74, 16).Rotate(turn, 0, 0).Move(50, 66);
+        var palm = Shape.RoundedRect(-36, -32, 72, 68, 28).Rotate(turn, 0, 0).Move(74, 92);
+        var thumb = Shape.Ellipse(46, 104, 13, 22).Rotate(40, 46, 104);
+        var cuff = Shape.RoundedRect(-32, -14, 64, 28, 12).Rotate(turn, 0, 0).Move(92, 122);
         var hand = finger.Union(palm).Union(thumb);
-        c.Shadow(hand, 4, 6, 5, Palette.Shadow);
-        c.Fill(hand, Palette.Ink);
-        c.Fill(hand.Grow(-4), Paint.Linear(0, 10, 0, 140, (0f, glove), (1f, Color.FromHex("#E6E9F5"))));
-        foreach (var (x, y) in new[] { (70f, 78f), (80f, 92f), (88f, 106f) })
-            c.Fill(Shape.Segment(x, y, x + 20, y - 12, 3.5f), Color.FromHex("#B8BED6"));
-        var cuff = Shape.RoundedRect(-26, -13, 52, 26, 10).Rotate(-32, 0, 0).Move(100, 122);
+        c.Shadow(hand.Union(cuff), 4, 6, 5, Palette.Shadow);
         c.Fill(cuff, Palette.Ink);
-        c.Fill(cuff.Grow(-3.5f), Paint.Linear(0, 108, 0, 138, (0f, Palette.Blue.Lighter(0.3f)), (1f, Palette.Blue)));
+        c.Fill(cuff.Grow(-3.5f), Paint.Linear(0, 106, 0, 138, (0f, Palette.Blue.Lighter(0.35f)), (1f, Palette.Blue)));
+        c.Fill(hand, Palette.Ink);
+        c.Fill(hand.Grow(-4), Paint.Linear(0, 8, 0, 140, (0f, Palette.Light), (1f, Color.FromHex("#E3E7F4"))));
+        // Curled fingers folded over the palm, and a shine along the pointing finger.
+        foreach (var (x, y) in new[] { (76f, 74f), (86f, 88f), (94f, 103f) })
+            c.Fill(Shape.Segment(x, y, x + 16, y - 10, 4), Color.FromHex("#B8BED6"));
+        c.Fill(Shape.RoundedRect(-5, -40, 9, 34, 4.5f).Rotate(turn, 0, 0).Move(46, 62), Palette.Light, soft: 1.5f);
     }
 
     /// <summary>A bright speech-bubble panel: white with a soft blue rim.</summary>

@@ -151,8 +151,8 @@ public sealed class GameWindow : IDisposable
         return options.Screenshot != null && !screenshotTaken ? Program.ExitFailed : Program.ExitOk;
     }
 
-    /// <summary>Frames the scene runs before a bench measures it: its start, the level's opening, first uses of pictures and glyphs.</summary>
-    public const int BenchWarmUpFrames = 360;
+    /// <summary>Frames the scene runs before a bench measures it (15 s of game time): its start, the level's opening, first uses of pictures and glyphs, the board's first hint.</summary>
+    public const int BenchWarmUpFrames = 900;
 
     /// <summary>Frames of one block of a bench; scene blocks and bare blocks alternate.</summary>
     public const int BenchBlock = 60;

@@ -111,7 +111,7 @@ public sealed class PhysicsWorld
     internal void Step(World world)
     {
         var n = colliders.Count;
-        if (n == 0)
+        if (n == 0 || !AnyTrigger())
             return;
         if (snapshot.Length < n)
         {
@@ -119,29 +119,33 @@ public sealed class PhysicsWorld
             snapshot = new Collider[size];
             bounds = new Rect[size];
         }
-        var anyTrigger = false;
         for (var i = 0; i < n; i++)
         {
             var c = colliders[i];
             snapshot[i] = c;
             bounds[i] = c.WorldBounds;
-            anyTrigger |= c.IsTrigger;
         }
-        if (anyTrigger)
+        for (var i = 0; i < n; i++)
         {
-            for (var i = 0; i < n; i++)
+            var t = snapshot[i];
+            if (!t.IsTrigger)
             {
-                var t = snapshot[i];
-                if (!t.IsTrigger)
-                {
-                    t.contacts?.Clear();
-                    continue;
-                }
-                if (t.running)
-                    StepTrigger(world, t, i, n);
+                t.contacts?.Clear();
+                continue;
             }
+            if (t.running)
+                StepTrigger(world, t, i, n);
         }
         Array.Clear(snapshot, 0, n);
+    }
+
+    /// <summary>True when a running collider is a trigger box; without one a step has nothing to report, so the boxes are not measured.</summary>
+    private bool AnyTrigger()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+            if (colliders[i].IsTrigger)
+                return true;
+        return false;
     }
 
     private void StepTrigger(World world, Collider trigger, int index, int n)

@@ -82,4 +82,7 @@ public sealed class ParticleSettings
 
     /// <summary>Runs on real time, so the effect goes on while the game is paused.</summary>
     public bool UseRealTime { get; set; }
+
+    /// <summary>An independent copy (every setting is a value, so a member-wise copy shares nothing).</summary>
+    public ParticleSettings Clone() => (ParticleSettings)MemberwiseClone();
 }

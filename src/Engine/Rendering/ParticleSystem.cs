@@ -36,8 +36,20 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Number of live particles.</summary>
     public int ParticleCount => count;
 
-    /// <summary>The live particles, oldest first, for drawing.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    /// <summary>The live particles, oldest first, for drawing; their size and colour are brought up to date for their age when read.</summary>
+    public ReadOnlySpan<Particle> Particles
+    {
+        get
+        {
+            if (!shaded)
+                ShadeAll();
+            return particles.AsSpan(0, count);
+        }
+    }
+
+    // Sizes and colours are only drawn, so they are worked out when the particles are read rather
+    // than at every step (a world without a window never reads them).
+    private bool shaded = true;
 
     /// <summary>Raised once each time a played system has finished: no longer emitting and no particle left.</summary>
     public event Action<ParticleSystem>? Finished;
@@ -76,7 +88,10 @@ public sealed class ParticleSystem : Renderer
         for (var i = 0; i < n && count < limit; i++)
             particles[count++] = Spawn(s, origin, baseAngle);
         if (n > 0)
+        {
             played = true;
+            shaded = false;
+        }
     }
 
     /// <summary>Advances the system by dt seconds: ages, moves and fades the particles, and emits what is due.</summary>
@@ -156,8 +171,9 @@ public sealed class ParticleSystem : Renderer
     {
         var gravity = s.Gravity * dt;
         var damping = s.Drag > 0 ? 1f / (1f + s.Drag * dt) : 1f;
-        var fadeFrom = s.FadeOutFrom;
         var w = 0;
+        if (count > 0)
+            shaded = false;
         for (var r = 0; r < count; r++)
         {
             ref var p = ref particles[r];
@@ -170,7 +186,6 @@ public sealed class ParticleSystem : Renderer
                 p.Rotation = MathF.Atan2(p.Velocity.Y, p.Velocity.X) * MathUtil.Rad2Deg;
             else
                 p.Rotation += p.AngularVelocity * dt;
-            Shade(s, ref p, fadeFrom);
             if (w != r)
                 particles[w] = p;
             w++;
@@ -196,8 +211,16 @@ public sealed class ParticleSystem : Renderer
         };
         if (s.AlignToVelocity)
             p.Rotation = angle * MathUtil.Rad2Deg;
-        Shade(s, ref p, s.FadeOutFrom);
         return p;
+    }
+
+    private void ShadeAll()
+    {
+        var s = Settings;
+        var fadeFrom = s.FadeOutFrom;
+        for (var i = 0; i < count; i++)
+            Shade(s, ref particles[i], fadeFrom);
+        shaded = true;
     }
 
     private static void Shade(ParticleSettings s, ref Particle p, float fadeFrom)

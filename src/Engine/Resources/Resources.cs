@@ -15,6 +15,15 @@ public static class Resources
     private static readonly Dictionary<string, (string file, string text)> texts = new(StringComparer.Ordinal);
     private static readonly List<(string name, object value)> registry = new();
 
+    // Texts read from disk, kept across worlds for as long as the file's size and time stay the
+    // same: a tool that makes one world per run reads each file once instead of once per world.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, FileText> fileTexts = new(StringComparer.Ordinal);
+
+    private readonly record struct FileText(long Length, DateTime WrittenUtc, string Text);
+
+    // Where each resource was found under each content folder, so a new world looks a known file up with one question to the disk.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string root, string path), (string full, string relative)> foundFiles = new();
+
     static Resources()
     {
         World.Created += _ => Reset();
@@ -102,7 +111,12 @@ public static class Resources
     }
 
     /// <summary>Forgets the cached texts, so that the next loads read the files again.</summary>
-    public static void ClearCache() => texts.Clear();
+    public static void ClearCache()
+    {
+        texts.Clear();
+        fileTexts.Clear();
+        foundFiles.Clear();
+    }
 
     /// <summary>Registers an object built in code under a name (replacing an earlier one of the same name and class).</summary>
     public static void Register<T>(string name, T value) where T : class
@@ -166,6 +180,11 @@ public static class Resources
         var normalized = ContentPath.Normalize(path);
         if (texts.TryGetValue(normalized, out var cached))
             return cached;
+        if (KnownFile(normalized) is { } known)
+        {
+            texts[normalized] = known;
+            return known;
+        }
         var file = FileFor(normalized);
         if (file == null)
         {
@@ -173,18 +192,45 @@ public static class Resources
                 Log.Once("resource-missing:" + normalized, LogLevel.Warning, $"resource '{normalized}' not found under '{Root}'");
             return null;
         }
-        string text;
-        try
-        {
-            text = DecodeUtf8(File.ReadAllBytes(file.Value.full));
-        }
-        catch (DecoderFallbackException e)
-        {
-            throw new ContentException(file.Value.relative, "the file is not UTF-8 text", inner: e);
-        }
+        var text = ReadText(file.Value.full, file.Value.relative);
+        foundFiles[(Root, normalized)] = file.Value;
         var entry = (file.Value.relative, text);
         texts[normalized] = entry;
         return entry;
+    }
+
+    /// <summary>The text of a resource found before under this content folder, when its file is still there unchanged; null otherwise.</summary>
+    private static (string file, string text)? KnownFile(string normalized)
+    {
+        if (!foundFiles.TryGetValue((Root, normalized), out var found) || !fileTexts.TryGetValue(found.full, out var known))
+            return null;
+        var info = new FileInfo(found.full);
+        if (!info.Exists || info.Length != known.Length || info.LastWriteTimeUtc != known.WrittenUtc)
+            return null;
+        // A file of higher precedence (".json" before ".txt") made since would be found first.
+        if (!found.relative.EndsWith(".json", StringComparison.Ordinal) && FileFor(normalized) is { } first && first.full != found.full)
+            return null;
+        return (found.relative, known.Text);
+    }
+
+    private static string ReadText(string full, string relative)
+    {
+        var info = new FileInfo(full);
+        var length = info.Length;
+        var written = info.LastWriteTimeUtc;
+        if (fileTexts.TryGetValue(full, out var known) && known.Length == length && known.WrittenUtc == written)
+            return known.Text;
+        string text;
+        try
+        {
+            text = DecodeUtf8(File.ReadAllBytes(full));
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new ContentException(relative, "the file is not UTF-8 text", inner: e);
+        }
+        fileTexts[full] = new FileText(length, written, text);
+        return text;
     }
 
     private static (string full, string relative)? FileFor(string normalized)

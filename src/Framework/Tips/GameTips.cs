@@ -78,8 +78,11 @@ public sealed class GameTips : ComponentSingleton<GameTips>
         var bg = UiFactory.CreateImage(box.Transform, "Background", BackgroundPicture, new Vector2(560, 110));
         bg.RaycastTarget = false;
         bg.SetNativeSize();
-        label = UiFactory.CreateLabel(box.Transform, "Text", "", 35, new Vector2(520, 100), TextAnchor.MiddleCenter, Color.White);
+        label = UiFactory.CreateLabel(box.Transform, "Text", "", 35, new Vector2(480, 90), TextAnchor.MiddleCenter, Color.White);
         label.Wrap = true;
+        // A long notice shrinks to stay on the picture (two lines at most at the full size).
+        label.BestFit = true;
+        label.MinFontSize = 22;
         box.GameObject.SetActive(false);
         group.Alpha = 0;
     }

@@ -40,7 +40,7 @@ public sealed partial class Field
         var w = size.X;
         for (var x = 0; x < w; x++)
         {
-            if (IsColumnFrozen(x))
+            if (IsColumnFrozen(x) || !HasRoomBelowAnItem(x))
                 continue;
             for (var y = size.Y - 1; y >= 0; y--)
             {
@@ -52,6 +52,22 @@ public sealed partial class Field
                 it.CheckBelow(x, y);
             }
         }
+    }
+
+    /// <summary>True when some cell of the column that is not a hole stands empty below an item: only then can anything in it fall (a still board skips its columns).</summary>
+    private bool HasRoomBelowAnItem(int x)
+    {
+        var w = size.X;
+        var above = false;
+        for (var y = 0; y < size.Y; y++)
+        {
+            var i = x + y * w;
+            if (items[i] != null)
+                above = true;
+            else if (above && squares[i].type != BlocksTypes.None)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>

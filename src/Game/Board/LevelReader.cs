@@ -404,6 +404,11 @@ public static class LevelReader
                         case "moves": s.moves = Int(p.Value, g); break;
                         case "fail": s.fail = Bool(p.Value, g); break;
                         case "winChance": s.winChance = Int(p.Value, g); break;
+                        case "player": s.player = Str(p.Value, g) ?? ""; break;
+                        case "runs": s.runs = Int(p.Value, g, 0); break;
+                        case "quantile": s.quantile = Int(p.Value, g, 0, 100); break;
+                        case "movesLeft": s.movesLeft = Int(p.Value, g, 0); break;
+                        case "fingerprint": s.fingerprint = Str(p.Value, g) ?? ""; break;
                         default: throw Error(g, "unknown field");
                     }
                 }

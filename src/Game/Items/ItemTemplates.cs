@@ -118,7 +118,7 @@ public static class ItemTemplates
                 var part = new GameObject("Particles_" + i);
                 part.Transform.SetParent(root.Transform, false);
                 var ps = part.AddComponent<ParticleSystem>();
-                ps.Settings = Copy(d.systems[i]);
+                ps.Settings = d.systems[i].Clone();
                 ps.SortingLayer = d.sortingLayer;
                 ps.SortingOrder = d.sortingOrder;
             }
@@ -129,9 +129,6 @@ public static class ItemTemplates
             root.AddComponent<EffectTint>().tints = tints;
         });
     }
-
-    private static ParticleSettings Copy(ParticleSettings s) =>
-        JsonSerializer.Deserialize<ParticleSettings>(JsonSerializer.Serialize(s, Options), Options)!;
 
     /// <summary>Registers one kind from its values (also used for kinds made by code).</summary>
     public static void Register(ItemTemplateData d, string source = "code")

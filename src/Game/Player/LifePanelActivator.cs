@@ -44,7 +44,7 @@ public sealed class LifePanelActivator : UpdatableBehaviour
     /// later grant's start, and the whole group runs until that end. Grants of groups that have
     /// ended are removed.
     /// </summary>
-    public static DateTime UnlimitedEnd(DateTime deviceNow)
+    public static DateTime UnlimitedEnd(DateTime now)
     {
         var end = TaskRewardEnd?.Invoke() ?? default;
         var grants = UserData.gameData.GetShopBuyLifeTime();
@@ -61,7 +61,7 @@ public sealed class LifePanelActivator : UpdatableBehaviour
             var start = starts[i];
             if (sum == 0 || start >= groupEnd)
             {
-                for (var k = groupFirst; k < i && sum > 0 && groupEnd <= deviceNow; k++)
+                for (var k = groupFirst; k < i && sum > 0 && groupEnd <= now; k++)
                     grants.Remove(starts[k]);
                 groupFirst = i;
                 sum = 0;
@@ -70,7 +70,7 @@ public sealed class LifePanelActivator : UpdatableBehaviour
             latest = start;
             groupEnd = latest.AddMinutes(sum);
         }
-        if (groupEnd <= deviceNow)
+        if (groupEnd <= now)
         {
             for (var k = groupFirst; k < starts.Length; k++)
                 grants.Remove(starts[k]);
@@ -79,10 +79,13 @@ public sealed class LifePanelActivator : UpdatableBehaviour
         return end > new DateTime(2000, 1, 1) ? end.AddMinutes(sum) : groupEnd;
     }
 
-    /// <summary>The once-a-second step.</summary>
+    /// <summary>
+    /// The once-a-second step, on the game's clock: the grants and the task rewards are stamped
+    /// with it, so a device clock set ahead of it neither shortens them nor throws them away.
+    /// </summary>
     public override void OnUpdate()
     {
-        var now = DeviceClock.Now;
+        var now = TimeManager.Now == default ? DeviceClock.Now : TimeManager.Now;
         totalTimeCount = (UnlimitedEnd(now) - now).TotalSeconds;
         var unlimited = false;
         if (totalTimeCount > 0)

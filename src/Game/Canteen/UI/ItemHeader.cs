@@ -20,7 +20,8 @@ public sealed class ItemHeader
             name = CanteenViews.Text(parent, "Name", "", 40, new Vector2(270, 56), new Vector2(120, y + 60)),
             count = CanteenViews.Text(parent, "Stock", "", 30, new Vector2(270, 44), new Vector2(120, y + 2), TextAnchor.MiddleLeft, CanteenViews.SoftInk),
         };
-        CanteenViews.Text(parent, "PriceCaption", priceCaption, 30, new Vector2(130, 44), new Vector2(50, y - 52), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
+        // The caption's box ends just before the coin, so a long caption shrinks instead of running under it.
+        CanteenViews.Text(parent, "PriceCaption", priceCaption, 30, new Vector2(116, 44), new Vector2(43, y - 52), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
         PopupViews.Picture(parent, "Coin", "coin", new Vector2(44, 44), new Vector2(128, y - 52));
         h.price = CanteenViews.Text(parent, "Price", "", 36, new Vector2(110, 48), new Vector2(208, y - 52), TextAnchor.MiddleLeft, CanteenViews.PriceInk);
         var note = UiFactory.CreateImage(parent, "Note", "panel_light", new Vector2(520, 88));

@@ -126,8 +126,16 @@ public sealed class UICookSkillPanel : PopupBase
         cook?.OnClick.AddListener(ClickCook);
         research?.OnClick.AddListener(() =>
         {
-            if (Info != null)
-                UIResearchPanel.Open(CanteenUtils.LineKey(Info.Id));
+            if (Info == null)
+                return;
+            // Back from research, the panel shows what was learned (the cook button for a recipe just researched).
+            var tree = UIResearchPanel.Open(CanteenUtils.LineKey(Info.Id));
+            tree?.SetCloseListener(() =>
+            {
+                tree.SetCloseListener(null);
+                if (GameObject.ActiveSelf && Info != null)
+                    SetInfo(Info);
+            });
         });
     }
 

@@ -54,7 +54,7 @@ public sealed partial class TutorialGamePopup
         var hand = UiFactory.CreateImage(finger.Transform, "Hand", "tutorial_finger", new Vector2(130, 150));
         hand.RaycastTarget = false;
         // The fingertip sits at the picture's top-left; the hand hangs below and right of the point.
-        hand.RectTransform.Pivot = new Vector2(0.2f, 0.92f);
+        hand.RectTransform.Pivot = new Vector2(0.17f, 0.88f);
         hand.RectTransform.AnchoredPosition = Vector2.Zero;
         var tap = new AnimationClip { Name = "Tap", Duration = 1f, Loop = true }
             .Track(AnimatedProperty.Scale, "Hand", Ease.InOutSine, new TrackKey(0, 1, 1, 1), new TrackKey(0.25f, 0.86f, 0.86f, 1), new TrackKey(0.45f, 1, 1, 1), new TrackKey(1f, 1, 1, 1))

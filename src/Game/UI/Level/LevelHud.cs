@@ -75,12 +75,7 @@ public static class LevelHud
         goalsTitle.RectTransform.AnchoredPosition = new Vector2(86, 90);
         var goals = UiFactory.CreateObject(panel.Transform, "Goals", new Vector2(440, 124));
         goals.AnchoredPosition = new Vector2(86, 14);
-        var grid = goals.GameObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(92, 106);
-        grid.Spacing = new Vector2(8, 0);
-        grid.Constraint = GridConstraint.FixedRowCount;
-        grid.ConstraintCount = 1;
-        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        var grid = LevelScreenTemplates.GoalRow(goals, 8);
         var resize = goals.GameObject.AddComponent<TargetResize>();
         resize.grid = grid;
         resize.initialSize = grid.CellSize;

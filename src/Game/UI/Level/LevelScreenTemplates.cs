@@ -42,10 +42,25 @@ public static class LevelScreenTemplates
         }
     }
 
+    /// <summary>The size of one goal display, and of a cell of a row of them.</summary>
+    public static readonly Vector2 GoalDisplaySize = new(92, 106);
+
+    /// <summary>Lays the goal displays under an object out in one centred row, <paramref name="spacing"/> apart.</summary>
+    public static GridLayout GoalRow(RectTransform holder, float spacing)
+    {
+        var grid = holder.GameObject.AddComponent<GridLayout>();
+        grid.CellSize = GoalDisplaySize;
+        grid.Spacing = new Vector2(spacing, 0);
+        grid.Constraint = GridConstraint.FixedRowCount;
+        grid.ConstraintCount = 1;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        return grid;
+    }
+
     private static void BuildGoalDisplay<T>(GameObject root) where T : TargetObject, new()
     {
         var rt = root.AddComponent<RectTransform>();
-        rt.SizeDelta = new Vector2(92, 106);
+        rt.SizeDelta = GoalDisplaySize;
         var icon = UiFactory.CreateImage(root.Transform, "Icon", null, new Vector2(68, 68));
         icon.RectTransform.AnchoredPosition = new Vector2(0, 15);
         icon.PreserveAspect = true;

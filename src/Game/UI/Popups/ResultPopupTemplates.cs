@@ -99,12 +99,7 @@ public static class ResultPopupTemplates
         PopupViews.Text(goals.Transform, "Caption", Localization.Get("Popup/GoalsLeft"), 26, new Vector2(460, 34), new Vector2(0, 52));
         var list = UiFactory.CreateObject(goals.Transform, "List", new Vector2(460, 106));
         list.AnchoredPosition = new Vector2(0, -14);
-        var grid = list.GameObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(92, 106);
-        grid.Spacing = new Vector2(12, 0);
-        grid.Constraint = GridConstraint.FixedRowCount;
-        grid.ConstraintCount = 1;
-        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        LevelScreenTemplates.GoalRow(list, 12);
         menu.goalList = list.Transform;
         BoosterViews.BuildRow(p, new Vector2(0, -238));
 

@@ -22,6 +22,8 @@ public sealed class Task
     /// <summary>The ladder's steps.</summary>
     public List<TasksList> taskList = new();
 
+    private DateTime doubleEnd;
+
     static Task() => FrameworkState.OnReset(Stop);
 
     /// <summary>Raised after the progress or the current task changed (the task displays listen).</summary>
@@ -81,16 +83,23 @@ public sealed class Task
     public bool AtLastTask => UserData.taskData.nowTaskIndex >= taskList.Count - 1;
 
     /// <summary>Updates whether double progress runs at that time.</summary>
-    public void RefreshDouble(DateTime now) => isDoubleTarget = CountRewardTime(Rewards.shuangbeiguanqia) > now;
+    public void RefreshDouble(DateTime now)
+    {
+        doubleEnd = CountRewardTime(Rewards.shuangbeiguanqia);
+        isDoubleTarget = doubleEnd > now;
+    }
 
     /// <summary>
-    /// Counts one cleared block (two while double progress runs), moves on to the next task once
-    /// the current target is reached, and at the last task stops at its target.
+    /// Counts one cleared block (two while double progress runs; it ends on time in a level too,
+    /// where the home screen's clock does not tick), moves on to the next task once the current
+    /// target is reached, and at the last task stops at its target.
     /// </summary>
     public void CountTaskTarget()
     {
         if (taskList.Count == 0)
             return;
+        if (isDoubleTarget && doubleEnd != default && TimeManager.Now >= doubleEnd)
+            isDoubleTarget = false;
         var step = isDoubleTarget ? 2 : 1;
         Check(step, true);
         Check(step, false);
