@@ -40,10 +40,16 @@ public sealed class QuitConfirm : PopupBase
         var popup = root.AddComponent<QuitConfirm>();
         var panel = PopupViews.Panel(root.Transform, new Vector2(600, 480), Localization.Get("Quit/Title"));
         PopupViews.Close(panel).OnClick.AddListener(popup.ClickClose);
-        PopupViews.Picture(panel.Transform, "Chef", "char_sad", new Vector2(150, 169), new Vector2(0, 70));
-        PopupViews.Text(panel.Transform, "Notice", Localization.Get("Quit/Notice"), 32, new Vector2(500, 60), new Vector2(0, -40));
-        popup.stayBtn = PopupViews.Button(panel.Transform, "Stay", "button_green", new Vector2(230, 100), Localization.Get("Quit/Stay"), new Vector2(-130, -150), 36);
-        popup.quitBtn = PopupViews.Button(panel.Transform, "Quit", "button_red", new Vector2(230, 100), Localization.Get("Quit/Quit"), new Vector2(130, -150), 36);
+        PopupViews.Picture(panel.Transform, "Chef", "char_sad", new Vector2(130, 146), new Vector2(0, 80));
+        PopupViews.Text(panel.Transform, "Notice", Localization.Get("Quit/Notice"), 32, new Vector2(460, 56), new Vector2(0, -22));
+        popup.stayBtn = PopupViews.Button(panel.Transform, "Stay", "button_green", new Vector2(216, 96), Localization.Get("Quit/Stay"), new Vector2(-118, -122), 34);
+        popup.quitBtn = PopupViews.Button(panel.Transform, "Quit", "button_red", new Vector2(216, 96), Localization.Get("Quit/Quit"), new Vector2(118, -122), 34);
+        foreach (var b in new[] { popup.stayBtn, popup.quitBtn })
+            if (b.Transform.Find("Text")?.GameObject.GetComponent<Label>() is { } caption)
+            {
+                caption.BestFit = true;
+                caption.MinFontSize = 18;
+            }
         PopupViews.OpenClose(root);
     }
 }

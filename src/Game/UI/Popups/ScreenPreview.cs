@@ -10,7 +10,7 @@ namespace Fennick;
 public sealed class ScreenPreview : Component
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens).Concat(CanteenPreview.Screens).Concat(BoosterPreview.Screens)];
+    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "quit", "lifeshop", "refusal", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens).Concat(CanteenPreview.Screens).Concat(BoosterPreview.Screens)];
 
     /// <summary>The screen to open.</summary>
     public string screen = "";
@@ -62,6 +62,8 @@ public sealed class ScreenPreview : Component
                 CanteenPreview.Open(screen);
             else if (screen == "settings")
                 menu.OpenSettings();
+            else if (screen == "quit")
+                BackNavigation.Back();
             else if (screen == "lifeshop")
                 menu.OpenLifeShop();
             else if (screen == "refusal")
