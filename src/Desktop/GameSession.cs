@@ -81,10 +81,12 @@ public static class GameSession
             DeveloperScene = options.Dev,
             DeveloperPanel = options.DevPanel,
             Show = options.Show,
-            Language = options.Language ?? Localization.CurrentLanguageCode,
+            Language = options.Language,
+            SystemLocale = System.Globalization.CultureInfo.CurrentUICulture.Name,
             Launcher = options.UsesLauncher,
             SkipIdentity = options.SkipIdentity,
             ServerUrl = options.Server,
+            MapMarkers = options.MapMarkers,
         });
         if (!world.Scenes.Has(first))
             throw new UsageException($"--scene takes the name of one of the game's scenes ({string.Join(", ", world.Scenes.Names)}), not '{first}'");

@@ -12,8 +12,8 @@ public sealed class LaunchOptions
     public const string Usage =
         "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--level-file FILE.json] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
-        "               [--show playmenu|settings|lifeshop|refusal|win|lose|offer|pause|shop|slot|slotplay|wheel|wheelspin|chest|chestopen|daily|vip|tasks|specialoffer|freecoins|reward|confirm|tips]\n" +
-        "               [--scene NAME] [--verbose] [--server URL] [--skip-identity] [--redraw-all] [--present-whole]";
+        "               [--show playmenu|settings|quit|lifeshop|refusal|win|lose|offer|pause|shop|slot|slotplay|wheel|wheelspin|chest|chestopen|daily|vip|tasks|specialoffer|freecoins|reward|confirm|tips]\n" +
+        "               [--scene NAME] [--map-markers N] [--verbose] [--server URL] [--skip-identity] [--redraw-all] [--present-whole]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
     public bool Headless { get; private set; }
@@ -71,6 +71,9 @@ public sealed class LaunchOptions
 
     /// <summary>A registered scene to open by name after start-up ("main", "canteen", …).</summary>
     public string? Scene { get; private set; }
+
+    /// <summary>Developer option: the map shows this many markers and scrolls by itself (for measuring its drawing).</summary>
+    public int? MapMarkers { get; private set; }
 
     /// <summary>Show every log line on standard error, not only warnings and errors.</summary>
     public bool Verbose { get; private set; }
@@ -134,6 +137,15 @@ public sealed class LaunchOptions
                 case "--level":
                     if (!TakeInt(args, ref i, a, 1, out var level, out error)) return null;
                     o.Level = level;
+                    break;
+                case "--map-markers":
+                    if (!TakeInt(args, ref i, a, 1, out var markers, out error)) return null;
+                    if (markers > 5000)
+                    {
+                        error = $"--map-markers takes at most 5000 markers, not {markers}";
+                        return null;
+                    }
+                    o.MapMarkers = markers;
                     break;
                 case "--level-file":
                     if (!TakeText(args, ref i, a, out var levelFile, out error)) return null;

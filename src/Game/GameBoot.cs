@@ -26,8 +26,11 @@ public sealed class BootOptions
     /// <summary>A registered scene to open by name after start-up (for screenshots and tests), instead of the home screen.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>The interface language code ("zh" or "en").</summary>
-    public string Language { get; init; } = "zh";
+    /// <summary>The interface language asked for on the command line ("zh" or "en"); null opens with the player's kept choice or the system's language.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The system's locale ("zh-CN", "en-GB", "" when it names none), which a first start follows.</summary>
+    public string? SystemLocale { get; init; }
 
     /// <summary>True to start through the launcher (custom data and the real-name gate) instead of opening the home screen at once.</summary>
     public bool Launcher { get; init; }
@@ -37,6 +40,9 @@ public sealed class BootOptions
 
     /// <summary>The game server's address, replacing the setting's (null keeps it; an empty setting runs the back end on this machine).</summary>
     public string? ServerUrl { get; init; }
+
+    /// <summary>Developer option: the map shows this many markers and scrolls by itself (for measuring its drawing).</summary>
+    public int? MapMarkers { get; init; }
 }
 
 /// <summary>The game's start-up: registers its scenes and templates in a fresh world and names the scene to open.</summary>
@@ -65,19 +71,25 @@ public sealed class GameBoot : IGameBoot
     public string Boot(World world, BootOptions options)
     {
         SaveFailureNotice.Install();
+        GameLanguage.ApplyAtStart(options.Language, options.SystemLocale);
         PlayerServices.Initialize(world);
-        DevScene.Register(world, options.DeveloperPanel);
-        GameScene.Register(world);
+        // Build positions: the launcher first, the home screen second (the launcher opens position 1).
+        LaunchScene.Register(world);
         HomeScene.Register(world);
+        GameScene.Register(world);
+        LevelGridScene.Register(world);
+        LevelsMapScene.Register(world);
         RestaurantScene.Register(world);
+        DevScene.Register(world, options.DeveloperPanel);
         LoadingCanvas.Register(world.Templates);
         MetaFeatures.Install(world);
         BoostFeatures.Install(world);
         LevelPopups.Install(world);
         CanteenDialogs.Install(world);
-        LaunchScene.Register(world);
+        SceneFlow.Install(world);
         OnlineStartup.Register(world);
         OnlineStartup.SkipIdentityGate = options.SkipIdentity;
+        LevelsMapScene.MarkersOverride = options.MapMarkers;
         if (options.ServerUrl != null)
             OrviFramework.ConstantSetting.Instance.server.url = options.ServerUrl;
         if (options.DeveloperScene)

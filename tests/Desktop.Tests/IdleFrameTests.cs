@@ -3,8 +3,7 @@ namespace Fennick.Desktop.Tests;
 /// <summary>
 /// A frame in which the player does nothing, in every scene, costs the runtime no allocation: the
 /// world's frame, recording the frame for the window and finding what changed since the last one.
-/// The canteen market's simulation, which makes new offers on its own timers every few seconds in
-/// every scene, is game work rather than a frame's and is left out.
+/// The frames measured include the canteen market's offer refreshes, which run in every scene.
 /// </summary>
 public sealed class IdleFrameTests
 {
@@ -28,11 +27,17 @@ public sealed class IdleFrameTests
         // The scene's start, its opening animations, first uses of pictures and glyphs, the once-a-second timers.
         for (var i = 0; i < 900; i++)
             h.RecordFrame();
-        Engine.GameObject.Find("MarketManager")?.SetActive(false);
+        var market = MarketManager.Instance;
+        var refreshes = 0;
+        void Refreshed() => refreshes++;
+        market.refreshStallFood += Refreshed;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
+        // 25 s: the market's refreshes at 20 s, 30 s and 40 s of game time fall within them.
+        for (var i = 0; i < 1500; i++)
             h.RecordFrame();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"{scene}: {allocated} bytes allocated over 600 idle frames");
+        market.refreshStallFood -= Refreshed;
+        Assert.True(allocated == 0, $"{scene}: {allocated} bytes allocated over 1500 idle frames");
+        Assert.True(refreshes >= 3, $"{scene}: the market refreshed its dish offers {refreshes} times");
     }
 }

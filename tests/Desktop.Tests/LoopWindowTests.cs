@@ -3,9 +3,10 @@ using System.Text.Json;
 namespace Fennick.Desktop.Tests;
 
 /// <summary>
-/// The play loop in a real window: the home screen, a level, the win popup and the out-of-moves
-/// offer, each screenshot checked for its main elements (their texts drawn where the frame says,
-/// their pictures on screen, the buttons in their colours).
+/// The play loop in a real window: the launcher, the home screen, the settings, the level map and
+/// the level grid, a level, the win popup and the out-of-moves offer, each screenshot checked for
+/// its main elements (their texts drawn where the frame says, their pictures on screen, the
+/// buttons in their colours).
 /// </summary>
 public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixture<WindowDisplayFixture>, IDisposable
 {
@@ -62,7 +63,8 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
     [Fact]
     public void The_home_screen_shows_lives_coins_the_name_and_the_start_button_with_the_level()
     {
-        var (png, facts) = Shoot(90, "--skip-identity");
+        // The launcher takes at least 100 frames to count its progress to 100.
+        var (png, facts) = Shoot(200, "--skip-identity");
         foreach (var text in new[] { "狐狸小厨", "第1关", "500", "5", "我的餐厅" })
             AssertDrawn(png, facts, text);
         Assert.Equal("狐狸小厨", facts.GetProperty("title").GetString());
@@ -111,5 +113,63 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
         (png, facts) = Shoot(330, "--show", "offer", "--lang", "en");
         foreach (var text in new[] { "Out of moves", "1000", "Give up" })
             AssertDrawn(png, facts, text);
+    }
+
+    private static List<string> Sprites(JsonElement facts) =>
+        facts.GetProperty("sprites").EnumerateArray().Select(s => s.GetProperty("name").GetString()!).ToList();
+
+    [Fact]
+    public void The_launcher_counts_its_progress_over_the_health_advice_and_then_opens_the_home_screen()
+    {
+        var (png, facts) = Shoot(40, "--skip-identity");
+        var percent = facts.GetProperty("labels").EnumerateArray().Select(l => l.GetProperty("text").GetString()!).Single(t => t.EndsWith('%'));
+        Assert.InRange(int.Parse(percent.TrimEnd('%'), System.Globalization.CultureInfo.InvariantCulture), 30, 40);
+        AssertDrawn(png, facts, percent);
+        AssertDrawn(png, facts, "加载中...");
+        Assert.Contains(facts.GetProperty("labels").EnumerateArray(), l => l.GetProperty("text").GetString()!.StartsWith("抵制不良游戏", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_map_shows_the_won_levels_with_their_stars_the_locked_ones_and_the_chef_on_the_next()
+    {
+        var save = Directory.CreateDirectory(Path.Combine(dir, "save")).FullName;
+        // A hand-made preference file carries no check line.
+        File.WriteAllText(Path.Combine(save, "prefs.json"), """{"Level.001.StarsCount":{"int":3},"Level.002.StarsCount":{"int":2},"Level.003.StarsCount":{"int":1}}""");
+        var (png, facts) = Shoot(60, "--scene", "map");
+        var sprites = Sprites(facts);
+        Assert.Equal(3, sprites.Count(s => s == "map_marker_done"));
+        Assert.Contains("map_marker", sprites);
+        Assert.Contains("map_marker_locked", sprites);
+        Assert.Contains("map_bg_meadow", sprites);
+        Assert.True(sprites.Count(s => s == "star") >= 6, "the won levels show their stars");
+        Assert.Contains(sprites, s => s.StartsWith("char_idle", StringComparison.Ordinal));
+        Assert.True(sprites.Count(s => s == "map_step") > 10, "the path's stones are drawn");
+        // Markers out of view are not drawn: the map has a marker for every level.
+        Assert.True(sprites.Count(s => s.StartsWith("map_marker", StringComparison.Ordinal)) < 20);
+        AssertDrawn(png, facts, "500");
+    }
+
+    [Fact]
+    public void The_level_grid_and_the_settings_show_their_texts_in_both_languages()
+    {
+        var (png, facts) = Shoot(40, "--scene", "grid");
+        foreach (var text in new[] { "选择关卡", "1", "12", "1 / 6" })
+            AssertDrawn(png, facts, text);
+        (png, facts) = Shoot(60, "--show", "settings", "--lang", "en");
+        foreach (var text in new[] { "Settings", "Music", "Sound", "Language", "English", "Privacy policy", "User agreement", "Version 1.0.0" })
+            AssertDrawn(png, facts, text);
+    }
+
+    [Fact]
+    public void A_first_start_follows_the_system_s_language()
+    {
+        var png = Path.Combine(dir, "english.png");
+        var json = Path.Combine(dir, "english.json");
+        var r = WindowProcess.RunWithEnvironment(fixture.Display.Name, new Dictionary<string, string> { ["LANG"] = "en_GB.UTF-8" },
+            "--frames", "30", "--screenshot", png, "--facts", json, "--save-dir", Path.Combine(dir, "english"), "--scene", "main");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        var facts = JsonDocument.Parse(File.ReadAllText(json)).RootElement;
+        Assert.Equal("Fennick's Kitchen", facts.GetProperty("title").GetString());
+        AssertDrawn(WindowPng.Read(png), facts, "Level 1");
     }
 }

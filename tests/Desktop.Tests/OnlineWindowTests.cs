@@ -8,8 +8,10 @@ public sealed class OnlineWindowTests(WindowDisplayFixture fixture) : IClassFixt
     private readonly string dir = Directory.CreateTempSubdirectory("fennick-online-window-").FullName;
 
     // The popup waits for the embedded back end, which starts on the wall clock while the frames run
-    // on a fixed step without a cap: give it thirty game seconds, ample on a loaded machine.
-    private const string LauncherFrames = "1800";
+    // on a fixed step without a cap: a run that ended before the back end answered is repeated with
+    // four times the frames, so a loaded machine only makes the test slower.
+    private const int LauncherFrames = 1800;
+    private const int LauncherTries = 3;
 
     public void Dispose() => Directory.Delete(dir, true);
 
@@ -20,10 +22,16 @@ public sealed class OnlineWindowTests(WindowDisplayFixture fixture) : IClassFixt
     {
         var png = Path.Combine(dir, lang + ".png");
         var json = Path.Combine(dir, lang + ".json");
-        var r = WindowProcess.Run(fixture.Display.Name, null, "--frames", LauncherFrames, "--screenshot", png, "--facts", json, "--seed", "1", "--lang", lang, "--save-dir", Path.Combine(dir, "save-" + lang));
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
-        Assert.DoesNotContain("[error]", r.Output + r.Error);
-        Assert.Contains("action:getLate, data:{\"ec\":0", File.ReadAllText(Path.Combine(dir, "save-" + lang, "fennick.log")));
+        var answered = false;
+        for (int attempt = 0, frames = LauncherFrames; attempt < LauncherTries && !answered; attempt++, frames *= 4)
+        {
+            var save = Path.Combine(dir, $"save-{lang}-{attempt}");
+            var r = WindowProcess.Run(fixture.Display.Name, null, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, "--facts", json, "--seed", "1", "--lang", lang, "--save-dir", save);
+            Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+            Assert.DoesNotContain("[error]", r.Output + r.Error);
+            answered = File.ReadAllText(Path.Combine(save, "fennick.log")).Contains("action:getLate, data:{\"ec\":0", StringComparison.Ordinal);
+        }
+        Assert.True(answered, $"the embedded back end did not answer the custom-data request within {LauncherTries} runs");
         var shot = WindowPng.Read(png);
         var labels = JsonDocument.Parse(File.ReadAllText(json)).RootElement.GetProperty("labels").EnumerateArray().ToList();
         foreach (var text in new[] { title, confirm, hint })

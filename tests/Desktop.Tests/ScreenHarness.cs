@@ -19,8 +19,8 @@ public sealed class ScreenHarness : IDisposable
     private DrawList list = new(), last = new();
     private readonly DirtyRegion dirty = new();
 
-    /// <summary>Boots the game into a screen: <paramref name="show"/> as the developer option names it, or a level, or the home screen, or the developer scene.</summary>
-    public ScreenHarness(string? show = null, int? level = null, string language = "zh", bool dev = false, bool devPanel = false, int width = 720, int height = 1280)
+    /// <summary>Boots the game into a screen: <paramref name="show"/> as the developer option names it, or a level, or a scene by name, or the home screen, or the developer scene.</summary>
+    public ScreenHarness(string? show = null, int? level = null, string language = "zh", bool dev = false, bool devPanel = false, int width = 720, int height = 1280, string? scene = null)
     {
         World = World.Create(new WorldOptions { Seed = 1, SaveDirectory = save });
         Localization.SetLanguage(language);
@@ -31,6 +31,7 @@ public sealed class ScreenHarness : IDisposable
         {
             Level = level,
             Show = show,
+            Scene = scene,
             Language = language,
             DeveloperScene = dev || devPanel,
             DeveloperPanel = devPanel,

@@ -107,6 +107,25 @@ public class StorageSaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void SeveralEntriesSavedTogetherLandAllOrNone()
+    {
+        NewWorld();
+        SaveStore.SaveMany([new("A", new TestRecord { name = "a1" }), new("B", new TestRecord { name = "b1" }), new("Gone", new TestRecord())]);
+        AtomicFile.AfterTempWritten = _ => throw new IOException("power cut");
+        Assert.Throws<IOException>(() => SaveStore.SaveMany([new("A", new TestRecord { name = "a2" }), new("B", new TestRecord { name = "b2" })], ["Gone"]));
+        AtomicFile.AfterTempWritten = null;
+
+        NewWorld();
+        Assert.Equal(("a1", "b1"), (SaveStore.Load<TestRecord>("A").name, SaveStore.Load<TestRecord>("B").name));
+        Assert.True(SaveStore.KeyExists("Gone"));
+        SaveStore.SaveMany([new("A", new TestRecord { name = "a2" }), new("B", null)], ["Gone"]);
+        NewWorld();
+        Assert.Equal(["A", "B"], SaveStore.Keys);
+        Assert.Equal("a2", SaveStore.Load<TestRecord>("A").name);
+        Assert.Null(SaveStore.Load<TestRecord?>("B"));
+    }
+
+    [Fact]
     public void UnreadableEntryRaisesAndCanBeMovedAsideWithoutLosingIt()
     {
         NewWorld();

@@ -83,6 +83,25 @@ public sealed class RecordTests : IDisposable
     }
 
     [Fact]
+    public void Saving_all_records_writes_them_together_so_the_file_is_never_a_mix_of_two_saves()
+    {
+        var (note, other) = (NoteManager.Instance, OtherManager.Instance);
+        (note.data.count, other.data.text) = (3, "first");
+        DataOwners.SaveAll();
+        (note.data.count, other.data.text) = (4, "second");
+        DataOwners.SaveAll();
+
+        // The backup is the file as it stood before the last write: the whole first save, not half of each.
+        using var backup = System.Text.Json.JsonDocument.Parse(File.ReadAllText(SaveStore.Current.FilePath + RecordFile.BackupSuffix));
+        var root = backup.RootElement;
+        Assert.Equal(3, root.GetProperty("Note").GetProperty("count").GetInt32());
+        Assert.Equal("first", root.GetProperty("Other").GetProperty("text").GetString());
+
+        using var again = Restart();
+        Assert.Equal((4, "second"), (NoteManager.Instance.data.count, OtherManager.Instance.data.text));
+    }
+
+    [Fact]
     public void ClearAll_for_one_owner_deletes_only_its_entry_at_quit()
     {
         NoteManager.Instance.Save();

@@ -252,6 +252,30 @@ public sealed class CanteenDialogTests : IDisposable
     }
 
     [Fact]
+    public void Going_from_the_store_to_the_market_and_back_shows_the_dialog_gone_to_instead_of_leaving_it_beneath()
+    {
+        var market = Open(() => UIMarketPanelNew.Open(UIMarketPanelNew.ShelfTab));
+        market.Press(0);
+        Settle();
+        var store = LoopTestWorld.Showing<UIStorePanel>()!;
+        LoopTestWorld.Press(store, "Panel/Empty/Market");
+        Settle();
+        Assert.Null(LoopTestWorld.Showing<UIStorePanel>());
+        Assert.Same(market, LoopTestWorld.Showing<UIMarketPanelNew>());
+        Assert.Equal(UIMarketPanelNew.IngredientTab, market.Tab);
+
+        OrviFramework.PopupManager.Instance.HideAllDialog();
+        Open(() => UIStorePanel.Open());
+        LoopTestWorld.Press(store, "Panel/Empty/Market");
+        Settle();
+        market.ShowTab(UIMarketPanelNew.ShelfTab);
+        market.Press(0);
+        Settle();
+        Assert.Null(LoopTestWorld.Showing<UIMarketPanelNew>());
+        Assert.Same(store, LoopTestWorld.Showing<UIStorePanel>());
+    }
+
+    [Fact]
     public void The_overview_lists_every_recipe_of_a_category_once_however_often_it_is_shown()
     {
         var overview = Open(() => UICookbookPopup.Open());

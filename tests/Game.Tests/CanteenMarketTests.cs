@@ -225,9 +225,17 @@ public sealed class CanteenMarketTests : IDisposable
         Data.GetSellItemList().Add(new SellItem(1004, 2, 9, 0, w.Now));
         UserData.Save();
 
-        using var later = w.Restart(w.Now.AddSeconds(35)).Started();
+        using var later = w.Restart(w.Now.AddSeconds(35));
+        later.World.Scenes.Register(LaunchScene.Name, _ => { });
+        later.World.Scenes.Register(HomeScene.Name, _ => { });
+        later.World.Scenes.Load(LaunchScene.Name);
+        later.Started();
         Assert.Equal(50 + 3 * 2 + 2 * 4, UserData.gameData.coins);
         Assert.Equal((5, 14), Market.AwaySales);
+        // The player is told once the home screen shows, not over the loading screen.
+        Assert.DoesNotContain("14", OrviFramework.GameTips.Instance.Text ?? "");
+        later.World.Scenes.Load(HomeScene.Name);
+        later.Driver.Frames(2);
         Assert.Contains("14", OrviFramework.GameTips.Instance.Text);
         var shelf = Data.GetSellItemList();
         Assert.Equal([(1001, 7), (1002, 1), (1003, 2), (1004, 2)], shelf.Select(s => (s.itemId, s.count)));
@@ -303,6 +311,8 @@ public sealed class CanteenMarketTests : IDisposable
     {
         // The market runs in every scene, so its refreshes must not feed the collector frame after frame.
         w.Started();
+        Data.GetSellItemList().Add(new SellItem(20, 4, 9, 20, w.Now));
+        Data.GetSellItemList().Add(new SellItem(1003, 2, 9, 20, w.Now));
         void Round()
         {
             Market.UpdateFoodsByFoodType(FoodType.Drink);
@@ -310,14 +320,17 @@ public sealed class CanteenMarketTests : IDisposable
             Market.UpdateFoodsByFoodType(FoodType.Staple);
             Market.RefreshMarketIngredients();
             Market.RefreshIngredientSellers();
+            Market.UpdateShelfByData();
         }
-        for (var i = 0; i < 20; i++)
+        // Two rounds: the lists and the spare stalls are sized when the market starts, not as it grows.
+        for (var i = 0; i < 2; i++)
             Round();
         var stalls = Market.stallListFood.Count + Market.stallListIngredient.Count;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < 40; i++)
             Round();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([(20, 4), (1003, 2)], Market.stallListShelf.Select(s => (s.itemId, s.count)));
         Assert.InRange(Market.stallListFood.Count + Market.stallListIngredient.Count, stalls / 2, stalls * 2);
         Assert.Equal(Enumerable.Range(0, Market.stallListFood.Count), Market.stallListFood.Select(s => s.stallIndex));
         Assert.All(Market.stallListFood, s => Assert.Equal(MarketManager.BasePrice(s.itemId), s.basePrice));

@@ -82,7 +82,7 @@ public sealed class DailyTests : IDisposable
 
     private static List<string> RunSequence(MetaTestWorld world)
     {
-        HomeSideButtons.OpenDay(world);
+        MainMenu.OpenDay(world);
         var shown = new List<string>();
         for (var i = 0; i < 5; i++)
         {

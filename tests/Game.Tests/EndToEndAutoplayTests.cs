@@ -89,7 +89,10 @@ public class EndToEndAutoplayTests
         Assert.Contains(field, lm.LoadError);
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Levels/Level_1.json"));
         Assert.NotNull(GameObject.Find("LevelCanvas/SafeArea/LoadFailed/Frame"));
+        // The notice, then the home screen behind the loading overlay (at least 100 frames of its progress).
         driver.Seconds(LevelManager.LoadFailedNoticeSeconds + 0.1);
+        Assert.Equal(LevelManager.GameSceneName, world.Scenes.ActiveScene.Name);
+        driver.Seconds(2);
         Assert.Equal(LevelManager.MainSceneName, world.Scenes.ActiveScene.Name);
     }
 

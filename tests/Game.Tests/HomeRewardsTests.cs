@@ -12,16 +12,17 @@ public sealed class HomeRewardsTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    private static HomeSideButtons Side => GameObject.Find("HomeCanvas/SafeArea/SideButtons")!.GetComponent<HomeSideButtons>()!;
-
-    private static IEnumerable<string> Shown(List<SideButton> column) => column.Where(b => b.IsShown).Select(b => b.Name);
+    private static MainMenu Menu => MainMenu.Current!;
 
     [Fact]
     public void The_side_buttons_follow_their_rules()
     {
         Assert.Equal(HomeScene.Name, w.Scene);
-        Assert.Equal(["Shop", "SpecialOffer", "BonusSpin", "task_menu"], Shown(Side.right));
-        Assert.Equal(["Vip", "DailyReward"], Shown(Side.left));
+        var right = Menu.rightButtonList!;
+        var left = Menu.leftButtonList!;
+        Assert.Equal(["Shop", "SpecialOffer", "BonusSpin"], right.Shown);
+        Assert.True(Menu.taskMenu!.IsShown);
+        Assert.Equal(["Vip", "DailyReward"], left.Shown);
 
         var g = UserData.gameData;
         UserData.levelDB.currentLevel = 12;
@@ -30,23 +31,24 @@ public sealed class HomeRewardsTests : IDisposable
         g.luckyWheelTime = TimeManager.Now.Date;
         g.AddVipBox(VipCards.Vip, 0);
         g.AddDiscountTime(3, TimeManager.Now.AddHours(-1));
-        Side.Refresh();
-        Assert.Equal(["Shop", "task_menu"], Shown(Side.right));
-        Assert.Equal(["Vip", "VipBox", "SlotMachine", "DailyReward"], Shown(Side.left));
-        Assert.Equal("x4", Side["Shop"]!.badge!.Text);
-        Assert.Equal("23:00:00", Side["Shop"]!.timer!.Text);
-        Assert.Equal("1", Side["VipBox"]!.badge!.Text);
+        Menu.RefreshAll();
+        Assert.Equal(["Shop"], right.Shown);
+        Assert.True(Menu.taskMenu.IsShown);
+        Assert.Equal(["Vip", "VipBox", "SlotMachine", "DailyReward"], left.Shown);
+        Assert.True(right.shop!.Transform.Find("discount/4")!.GameObject.ActiveSelf);
+        Assert.Equal("23:00:00", right.CountdownText);
+        Assert.Equal("1", left["VipBox"]!.badge!.Text);
 
         UserData.levelDB.currentLevel = 11;
-        Side.Refresh();
-        Assert.DoesNotContain("SlotMachine", Shown(Side.left));
+        Menu.RefreshAll();
+        Assert.DoesNotContain("SlotMachine", left.Shown);
     }
 
     [Fact]
     public void Coins_bought_from_the_coin_plus_stay_after_a_restart()
     {
         var coins = UserData.gameData.coins;
-        GameObject.Find("HomeCanvas/HomeMenu")!.GetComponent<HomeMenu>()!.coinsPlus!.Click();
+        Menu.coinsPlus!.Click();
         w.Driver.Seconds(0.5);
         var shop = LoopTestWorld.Showing<ShopPanel>()!;
         var pack = shop.cards.Single(c => c.GameObject.Name == "Gold0");
@@ -63,12 +65,12 @@ public sealed class HomeRewardsTests : IDisposable
         LoopTestWorld.Press(shop, "Panel/Close");
         w.Driver.Seconds(0.5);
 
-        Side["DailyReward"]!.button!.Click();
+        Menu.daily!.button!.Click();
         w.Driver.Seconds(0.5);
         LoopTestWorld.Press(LoopTestWorld.Showing<DailyReward>()!, "Panel/Ok");
         w.Driver.Seconds(0.5);
-        Side.Refresh();
-        Assert.DoesNotContain("DailyReward", Shown(Side.left));
+        Menu.RefreshAll();
+        Assert.DoesNotContain("DailyReward", Menu.leftButtonList!.Shown);
 
         using var again = w.Reopen();
         var g = UserData.gameData;

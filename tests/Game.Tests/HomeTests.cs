@@ -11,7 +11,7 @@ public sealed class HomeTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    private static HomeMenu Menu => GameObject.Find("HomeCanvas/HomeMenu")!.GetComponent<HomeMenu>()!;
+    private static MainMenu Menu => MainMenu.Current!;
 
     [Fact]
     public void The_home_screen_shows_the_current_level_coins_and_lives()
@@ -25,15 +25,26 @@ public sealed class HomeTests : IDisposable
     }
 
     [Theory]
-    // current level (past the last shipped one when marked) | the game setting's highest level | what opens
-    [InlineData(3, false, 0, GameManager.PlayMenuDialogName)]
-    [InlineData(1, true, 0, nameof(MaxLevelTip))]
-    [InlineData(5, false, 4, nameof(MaxLevelTip))]
-    public void The_start_button_opens_the_play_menu_up_to_the_highest_level_and_the_notice_past_it(int current, bool pastTheLast, int maxLevel, string opens)
+    // map type | current level (past the last shipped one when marked) | the game setting's highest level | the popup or the scene that opens
+    [InlineData(MapTypes.NoMap, 3, false, 0, GameManager.PlayMenuDialogName)]
+    [InlineData(MapTypes.NoMap, 1, true, 0, nameof(MaxLevelTip))]
+    [InlineData(MapTypes.NoMap, 5, false, 4, nameof(MaxLevelTip))]
+    [InlineData(MapTypes.ScrollingsMap, 4, false, 0, GameManager.PlayMenuDialogName)]
+    [InlineData(MapTypes.ScrollingsMap, 5, false, 0, LevelsMapScene.Name)]
+    [InlineData(MapTypes.ScrollingsMap, 1, true, 0, LevelsMapScene.Name)]
+    [InlineData(MapTypes.GridLevels, 1, false, 0, LevelGridScene.Name)]
+    public void The_start_button_follows_the_map_type_up_to_the_highest_level(MapTypes type, int current, bool pastTheLast, int maxLevel, string opens)
     {
         UserData.levelDB.currentLevel = pastTheLast ? LevelLimits.ShippedLevels + current : current;
         GameSettings.Instance.maxLevel = maxLevel;
+        GameSettings.Instance.mapType = type;
+        GameSettings.Instance.afterLevel = 4;
         Menu.playBtn!.Click();
+        if (opens is LevelsMapScene.Name or LevelGridScene.Name)
+        {
+            w.WaitForScene(opens);
+            return;
+        }
         w.Driver.Seconds(0.5);
         Assert.True(LoopTestWorld.IsShowing(opens));
         Assert.Empty(w.Loaded);
@@ -42,6 +53,7 @@ public sealed class HomeTests : IDisposable
     [Fact]
     public void Once_every_level_is_won_the_start_button_says_more_levels_are_coming()
     {
+        GameSettings.Instance.mapType = MapTypes.NoMap;
         UserData.levelDB.currentLevel = LevelLimits.LastLevel + 1;
         w.Driver.Frames(31);
         Assert.Equal(Localization.Get("MaxLevel/Soon"), Menu.levelCounter!.label!.Text);

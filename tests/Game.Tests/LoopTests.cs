@@ -26,7 +26,7 @@ public sealed class LoopTests
                 Field.Instance!.AIRestartsLevel = false;
             };
             var coinsAtStart = UserData.gameData.coins;
-            GameObject.Find("HomeCanvas/HomeMenu")!.GetComponent<HomeMenu>()!.playBtn!.Click();
+            MainMenu.Current!.playBtn!.Click();
             w.Driver.Seconds(0.5);
             LoopTestWorld.Press(OrviFramework.PopupManager.Instance.GetDialog(GameManager.PlayMenuDialogName)!, "Panel/Play");
             w.WaitForScene(LevelManager.GameSceneName);
@@ -79,7 +79,8 @@ public sealed class LoopTests
             Assert.Equal(3, UserData.gameData.gold);
             foreach (var x in won)
             {
-                Assert.Equal(x.Stars, Prefs.GetInt($"Level.{x.Level:000}.StarsCount", -1));
+                // A won level keeps at least one star.
+                Assert.Equal(Math.Max(x.Stars, 1), Prefs.GetInt($"Level.{x.Level:000}.StarsCount", -1));
                 Assert.Equal(x.Score, Prefs.GetInt($"Level.{x.Level:000}.Score", -1));
             }
         }

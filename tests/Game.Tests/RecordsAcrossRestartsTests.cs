@@ -96,7 +96,8 @@ public sealed class RecordsAcrossRestartsTests
         g.AddBoostTime(BoostType.Bomb, 3600);
         Assert.Equal(1, UserData.levelDB.currentLevel);
         var map = GameManager.Instance.mapProgressManager;
-        Assert.Equal((3, 3, 0), (map.LoadLevelStarsCount(1), map.LoadLevelStarsCount(2), map.LoadLevelScore(2)));
+        // Stars outside 0 … 3 in the preferences read as 0 (logged); level 2's come back from the save file, brought into range.
+        Assert.Equal((0, 3, 0), (map.LoadLevelStarsCount(1), map.LoadLevelStarsCount(2), map.LoadLevelScore(2)));
 
         // Lives spent and bought, coins earned at the top: held at the ends instead of wrapping round.
         GameManager.Instance.SpendLife(1, false);
@@ -176,10 +177,12 @@ public sealed class RecordsAcrossRestartsTests
         using var w = new LoopTestWorld();
         UserData.levelDB.currentLevel = 5;
         UserData.Save();
+        UserData.gameData.coins += 10;
+        UserData.Save();
         var save = Path.Combine(w.SaveDir, SaveStore.FileName);
         File.WriteAllText(save, File.ReadAllText(save).Replace("\"currentLevel\":5", "\"currentLevel\":9", StringComparison.Ordinal));
 
-        // Each record is written on its own, so the good copy is the file before the last record's write: it holds level 5.
+        // All records are written together, so the good copy is the whole save before the last one: it holds level 5.
         using var again = w.Reopen();
         Assert.Equal(5, UserData.levelDB.currentLevel);
         Assert.Equal(Localization.Get("Save/Restored"), GameTips.Instance.Text);

@@ -60,6 +60,8 @@ public static class ArtKit
         OnlineArt.AddTo(catalog);
         BoosterArt.AddTo(catalog);
         TipArt.AddTo(catalog);
+        MapArt.AddTo(catalog);
+        SceneFlowArt.AddTo(catalog);
         return catalog;
     }
 }

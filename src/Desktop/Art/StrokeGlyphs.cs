@@ -2,11 +2,11 @@ using System.Numerics;
 
 namespace Fennick.Desktop.Art;
 
-/// <summary>A few bold drawn characters for badges ("x2", "-40%", "¥"): the digits 0–5, x, +, -, %, ¥ and $.</summary>
+/// <summary>A few bold drawn characters for badges and numbers ("x2", "-40%", "¥", "17"): the digits, x, +, -, %, ¥ and $.</summary>
 public static class StrokeGlyphs
 {
     /// <summary>The characters this set can draw.</summary>
-    public const string Characters = "012345x+-%¥$";
+    public const string Characters = "0123456789x+-%¥$";
 
     /// <summary>The text as one shape: characters <paramref name="height"/> pixels tall with strokes of <paramref name="weight"/> pixels, centred on (cx, cy).</summary>
     public static Shape Text(string text, float cx, float cy, float height, float weight)
@@ -36,6 +36,13 @@ public static class StrokeGlyphs
             '3' => S([.. Q(0.06f, 0.12f, 0.3f, -0.06f, 0.5f, 0.18f), .. Q(0.5f, 0.18f, 0.54f, 0.46f, 0.24f, 0.47f), .. Q(0.24f, 0.47f, 0.6f, 0.48f, 0.56f, 0.74f), .. Q(0.56f, 0.74f, 0.5f, 1.04f, 0.04f, 0.9f)]),
             '4' => S(P(0.44f, 0.98f), P(0.44f, 0.02f), P(0.02f, 0.68f), P(0.6f, 0.68f)),
             '5' => S([P(0.54f, 0.02f), P(0.12f, 0.02f), P(0.07f, 0.44f), .. Q(0.07f, 0.44f, 0.6f, 0.3f, 0.56f, 0.7f), .. Q(0.56f, 0.7f, 0.5f, 1.04f, 0.04f, 0.92f)]),
+            '6' => Shape.Ellipse(x + 0.3f * h, y + 0.7f * h, 0.24f * h, 0.26f * h).Ring(weight)
+                .Union(S([.. Q(0.5f, 0.06f, 0.14f, 0.1f, 0.07f, 0.62f)])),
+            '7' => S(P(0.04f, 0.04f), P(0.56f, 0.04f), P(0.2f, 0.98f)),
+            '8' => Shape.Ellipse(x + 0.3f * h, y + 0.27f * h, 0.2f * h, 0.22f * h).Ring(weight)
+                .Union(Shape.Ellipse(x + 0.3f * h, y + 0.72f * h, 0.25f * h, 0.25f * h).Ring(weight)),
+            '9' => Shape.Ellipse(x + 0.3f * h, y + 0.3f * h, 0.24f * h, 0.26f * h).Ring(weight)
+                .Union(S([.. Q(0.1f, 0.94f, 0.46f, 0.9f, 0.53f, 0.38f)])),
             'x' => S(P(0.04f, 0.34f), P(0.54f, 0.98f)).Union(S(P(0.54f, 0.34f), P(0.04f, 0.98f))),
             '+' => S(P(0.04f, 0.55f), P(0.56f, 0.55f)).Union(S(P(0.3f, 0.3f), P(0.3f, 0.8f))),
             '-' => S(P(0.08f, 0.55f), P(0.5f, 0.55f)),

@@ -42,6 +42,28 @@ public sealed class SaveFile
         Commit(e => e[key] = raw);
     }
 
+    /// <summary>
+    /// Stores several whole objects and removes several entries in one write of the file, so that
+    /// after a crash the file holds either all of these changes or none of them.
+    /// </summary>
+    public void SaveMany(IEnumerable<KeyValuePair<string, object?>> values, IEnumerable<string>? removed = null)
+    {
+        var raws = new List<KeyValuePair<string, string>>();
+        foreach (var (key, value) in values)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+            raws.Add(new(key, value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), SaveJson.Options)));
+        }
+        var gone = removed?.ToList() ?? [];
+        Commit(e =>
+        {
+            foreach (var (key, raw) in raws)
+                e[key] = raw;
+            foreach (var key in gone)
+                e.Remove(key);
+        });
+    }
+
     /// <summary>The object stored under the key; throws <see cref="KeyNotFoundException"/> when absent and <see cref="SaveEntryException"/> when unreadable.</summary>
     public T Load<T>(string key)
     {

@@ -27,6 +27,9 @@ public static class SaveStore
     /// <summary>Stores the whole object under the key (replacing any entry) and writes the file.</summary>
     public static void Save<T>(string key, T value) => Current.Save(key, value);
 
+    /// <summary>Stores several whole objects and removes several entries in one write of the file (all or none after a crash).</summary>
+    public static void SaveMany(IEnumerable<KeyValuePair<string, object?>> values, IEnumerable<string>? removed = null) => Current.SaveMany(values, removed);
+
     /// <summary>The object stored under the key; throws <see cref="KeyNotFoundException"/> when absent and <see cref="SaveEntryException"/> when unreadable.</summary>
     public static T Load<T>(string key) => Current.Load<T>(key);
 

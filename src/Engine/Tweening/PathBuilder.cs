@@ -69,12 +69,7 @@ internal static class PathBuilder
             var p0 = seg > 0 ? Knot(start, input, seg - 1) : 2f * p1 - p2;
             var p3 = seg + 2 < n ? Knot(start, input, seg + 2) : 2f * p2 - p1;
             for (var s = 1; s < samples; s++)
-            {
-                var t = (float)s / (samples - 1);
-                var t2 = t * t;
-                var t3 = t2 * t;
-                points.Add(0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3));
-            }
+                points.Add(Engine.CatmullRom.Point(p0, p1, p2, p3, (float)s / (samples - 1)));
         }
     }
 

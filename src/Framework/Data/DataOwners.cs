@@ -1,3 +1,5 @@
+using Engine;
+
 namespace OrviFramework;
 
 /// <summary>The record owners alive in this world, so that all records can be written at once after a purchase, a reward or a level's end.</summary>
@@ -10,11 +12,34 @@ public static class DataOwners
     /// <summary>The owners in the order they were made.</summary>
     public static IReadOnlyList<IDataOwner> All => owners;
 
-    /// <summary>Writes every owner's record now, as a pause does (an owner marked for clearing deletes its entry instead).</summary>
+    /// <summary>
+    /// Writes every owner's record now, as a pause does (an owner marked for clearing deletes its
+    /// entry instead), all in one write of the save file: a crash in the middle never leaves one
+    /// record's half of a change (coins paid for goods still on the shelf, a reward claimed but
+    /// not noted) without the other's.
+    /// </summary>
     public static void SaveAll()
     {
+        var saved = new List<KeyValuePair<string, object?>>();
+        var removed = new List<string>();
         foreach (var o in owners.ToArray())
-            o.SaveOrClear();
+        {
+            if (o.PrepareSave() is { } record)
+                saved.Add(new(o.Key, record));
+            else
+                removed.Add(o.Key);
+        }
+        try
+        {
+            SaveStore.SaveMany(saved, removed);
+            foreach (var (key, _) in saved)
+                Application.ReportSaved(key);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            foreach (var (key, _) in saved)
+                Application.ReportSaveFailure(key, $"record {key} not saved: {e.Message}");
+        }
     }
 
     internal static void Add(IDataOwner owner)
@@ -34,4 +59,7 @@ public interface IDataOwner
 
     /// <summary>Writes the record, or deletes its entry when the owner class is marked for clearing.</summary>
     void SaveOrClear();
+
+    /// <summary>Gets the record ready to be written with the others and hands it over; null when the owner class is marked for clearing (its entry goes).</summary>
+    DataBase? PrepareSave();
 }

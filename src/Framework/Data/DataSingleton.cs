@@ -63,6 +63,15 @@ public abstract class DataSingleton<T, D> : Component, IDataOwner
         }
     }
 
+    /// <summary>Runs <see cref="OnPreSave"/> and hands over the record for a write of all records at once; null when the owner class is marked for clearing.</summary>
+    public DataBase? PrepareSave()
+    {
+        if (isClearAll)
+            return null;
+        OnPreSave();
+        return data;
+    }
+
     /// <summary>Deletes the record's entry from the save file; the record in memory is untouched.</summary>
     public void Clear() => SaveStore.DeleteKey(Key);
 

@@ -31,6 +31,9 @@ public sealed class LoadingManager : ComponentSingleton<LoadingManager>
     /// <summary>The scene being loaded (empty when none).</summary>
     public string SceneName => _sceneName;
 
+    /// <summary>True from the start of a load until the requested scene has loaded.</summary>
+    public bool IsLoading { get; private set; }
+
     /// <summary>Starts loading the scene (an empty name does nothing); hides the banner advert.</summary>
     public void LoadScene(string name)
     {
@@ -42,8 +45,19 @@ public sealed class LoadingManager : ComponentSingleton<LoadingManager>
             listening = true;
         }
         _sceneName = name;
+        IsLoading = true;
         AdManager.Instance.HideBanner();
         StartRoutine(Load(name));
+    }
+
+    /// <summary>
+    /// The shown progress (0 … 100) one frame later: one more while it is below the loader's progress
+    /// × 100, which counts as 100 once the loader reports 0.9 (a held scene stops there).
+    /// </summary>
+    public static int NextShownProgress(int shown, float loaderProgress)
+    {
+        var target = loaderProgress >= 0.9f ? 100 : (int)(loaderProgress * 100);
+        return shown < target ? shown + 1 : shown;
     }
 
     private static IEnumerator Load(string name)
@@ -54,9 +68,7 @@ public sealed class LoadingManager : ComponentSingleton<LoadingManager>
         var shown = 0;
         while (shown < 100)
         {
-            var target = op.Progress >= 0.9f ? 100 : (int)(op.Progress * 100);
-            if (shown < target)
-                shown++;
+            shown = NextShownProgress(shown, op.Progress);
             LoadProcessEvent(shown / 100f);
             if (shown < 100)
                 yield return null;
@@ -67,7 +79,9 @@ public sealed class LoadingManager : ComponentSingleton<LoadingManager>
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene.Name == _sceneName)
-            LoadEndEvent();
+        if (scene.Name != _sceneName)
+            return;
+        IsLoading = false;
+        LoadEndEvent();
     }
 }

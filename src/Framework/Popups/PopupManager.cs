@@ -82,6 +82,20 @@ public sealed partial class PopupManager : ComponentSingleton<PopupManager>
                 p.GameObject.SetActive(false);
     }
 
+    /// <summary>Destroys every popup that is not showing, so that the next <see cref="ShowDialog(string)"/> makes it afresh from its template (after a change of language).</summary>
+    public void ForgetHiddenDialogs()
+    {
+        foreach (var name in _dialogPool.Keys.ToArray())
+        {
+            var p = _dialogPool[name];
+            if (p && p.GameObject.ActiveSelf)
+                continue;
+            _dialogPool.Remove(name);
+            if (p)
+                GameObject.Destroy(p.GameObject);
+        }
+    }
+
     /// <summary>Makes the popup layer.</summary>
     protected override void OnAwake() => Canvas();
 

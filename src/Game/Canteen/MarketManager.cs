@@ -11,7 +11,7 @@ namespace Fennick;
 /// </summary>
 /// <remarks>
 /// Each frame (<see cref="Update"/>):
-/// 1. developer keys (when the developer shortcuts are on);
+/// 1. developer keys (when the developer shortcuts are on), and the notice of the sales made while the game was closed once the home screen or the restaurant shows;
 /// 2. the shelf timer: every <see cref="ShelfCheckSeconds"/> seconds the shelf sells what its periods allow (<see cref="CheckShelf"/>);
 /// 3. the three dish timers, paused while a buy dialog for a dish is open; a category whose timer is due is refreshed (<see cref="UpdateFoodsByFoodType"/>);
 /// 4. the two ingredient timers, paused while a buy dialog for an ingredient is open;
@@ -55,10 +55,12 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     private float _timerIngredient, _targetTimeIngredient = 10;
     private float _timerShelf, _targetTimeShelf = 20;
     private readonly Dictionary<FoodType, List<int>> foodsByType = new();
+    private bool awayNoticeDue;
 
     // Stalls that a refresh took off the market, made into new offers by the next refreshes, so the
     // market that runs in every scene does not allocate as it refreshes.
     private readonly Stack<Stall> spareStalls = new();
+    private bool offersReserved;
 
     /// <summary>Told when the dish offers changed.</summary>
     public event Action refreshStallFood = delegate { };
@@ -114,14 +116,19 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     /// </summary>
     public void UpdateShelfByData()
     {
+        foreach (var old in stallListShelf)
+            spareStalls.Push(old);
         stallListShelf.Clear();
         foreach (var line in UserData.canteenData.GetSellItemList())
         {
             var known = BasePrice(line.itemId) > 0;
             if (!known)
                 Log.Once("shelf-unknown:" + line.itemId, LogLevel.Warning, $"shelf line of item {line.itemId} is not in the canteen tables");
-            var seller = new UserInfo(CanteenUtils.PlayerId);
-            var stall = known ? new Stall(line.itemId, line.count, seller) : Stall.Unknown(line.itemId, line.count, seller);
+            var stall = spareStalls.TryPop(out var spare) ? spare : Stall.Spare();
+            if (known)
+                stall.Reuse(line.itemId, line.count, CanteenUtils.PlayerId);
+            else
+                stall.ReuseUnknown(line.itemId, line.count, CanteenUtils.PlayerId);
             stall.price = line.price;
             stall.recycleDeltaTime = line.recycleDeltaTime;
             stall.recycleTime = line.recycleTime;
@@ -142,10 +149,10 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     {
         _timerDrink = _timerDessert = _timerStaple = _timerMarketIngredient = _timerIngredient = 0;
         _targetTimeDrink = _targetTimeDessert = _targetTimeStaple = _targetTimeMarketIngredient = _targetTimeIngredient = RefreshSeconds;
+        ReserveOffers();
         InitSellItems();
         IsStarted = true;
-        if (AwaySales.Units > 0)
-            GameTips.PopTips(Localization.Get("Market/AwaySales", ("COUNT", AwaySales.Units), ("COINS", AwaySales.Coins)));
+        awayNoticeDue = AwaySales.Units > 0;
     }
 
     /// <summary>Joins the holder of the persistent data.</summary>
@@ -154,9 +161,14 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     /// <summary>Runs the market's frame (see the class remarks for the steps).</summary>
     protected override void Update()
     {
-        // 1. Developer keys.
+        // 1. Developer keys, and what sold while the game was closed, told once the home screen or the restaurant shows (not over the loading screen).
         if (DebugSettings.Instance.enableShortcuts)
             DeveloperKeys();
+        if (awayNoticeDue && SceneManager.ActiveScene.Name is HomeScene.Name or RestaurantScene.Name)
+        {
+            awayNoticeDue = false;
+            GameTips.PopTips(Localization.Get("Market/AwaySales", ("COUNT", AwaySales.Units), ("COINS", AwaySales.Coins)));
+        }
         var dt = Engine.Time.UnscaledDeltaTime;
 
         // 2. Shelf.
@@ -210,6 +222,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     public void UpdateFoodsByFoodType(FoodType foodType)
     {
         ResetTimer(foodType);
+        ReserveOffers();
         if (!DataManager.Instance.FoodConfigs.TryGetValue(foodType, out var config))
             return;
         var d = (int)(config.maxCreateCount * 0.5);
@@ -243,6 +256,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
         var data = DataManager.Instance;
         if (!data.AIIngConfig.TryGetValue(AIType.AIIngredient, out var config))
             return;
+        ReserveOffers();
         var d = (int)(config.maxCreateCount * 0.5);
         foreach (var s in stallListIngredient)
             if (s.userInfo.id != CanteenUtils.MarketSellerId)
@@ -288,6 +302,45 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
             kept++;
         }
         list.RemoveRange(kept, list.Count - kept);
+    }
+
+    /// <summary>
+    /// Makes room once, when the tables are loaded, for as many offers as the refreshes can ever keep
+    /// at one time (with the seeded offers and the shelf), and makes the stalls to fill it, so that a
+    /// running market neither grows a list nor makes a stall.
+    /// </summary>
+    private void ReserveOffers()
+    {
+        var data = DataManager.Instance;
+        if (offersReserved || !data.IsLoaded)
+            return;
+        offersReserved = true;
+        var food = DataManager.SeededFoods;
+        foreach (var (type, config) in data.FoodConfigs)
+            food += FoodsOf(type).Count * OffersPerItem(config);
+        // The market's own stalls and the seeded ones of the other sellers.
+        var ingredient = 2 * CanteenUtils.IngredientKinds;
+        if (data.AIIngConfig.TryGetValue(AIType.AIIngredient, out var sellers))
+            ingredient += data.IngredientCount * OffersPerItem(sellers);
+        var shelf = MarketSettings.Instance.shelfCapacity;
+        stallListFood.EnsureCapacity(food);
+        stallListIngredient.EnsureCapacity(ingredient);
+        stallListShelf.EnsureCapacity(shelf);
+        var all = food + ingredient + shelf;
+        spareStalls.EnsureCapacity(all);
+        for (var made = stallListFood.Count + stallListIngredient.Count + stallListShelf.Count + spareStalls.Count; made < all; made++)
+            spareStalls.Push(Stall.Spare());
+    }
+
+    /// <summary>
+    /// Offers of one item that a seller kind can have on the market at once: a new lot stays while
+    /// the refreshes' ageing by half the largest lot leaves it a unit (a band whose largest lot is
+    /// one never ages, so its offers are not bounded and the list grows as it must).
+    /// </summary>
+    private static int OffersPerItem(BaseConfig config)
+    {
+        var d = (int)(config.maxCreateCount * 0.5);
+        return d > 0 ? (config.maxCreateCount - 1) / d + 1 : 1;
     }
 
     /// <summary>A new offer of a simulated seller with a fresh id, made from a spare stall when there is one.</summary>

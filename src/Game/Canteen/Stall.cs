@@ -54,16 +54,34 @@ public sealed class Stall
         Fill(itemId, count);
     }
 
+    /// <summary>A stall that holds no offer yet, kept for the market to reuse.</summary>
+    internal static Stall Spare() => new(0, 0, new UserInfo(0), false);
+
+    /// <summary>Makes this stall an offer of an item the tables do not know, as <see cref="Unknown"/> would.</summary>
+    internal void ReuseUnknown(int itemId, int count, int userId)
+    {
+        Restart(userId);
+        basePrice = 0;
+        foodType = FoodType.None;
+        this.itemId = itemId;
+        this.count = count;
+    }
+
     /// <summary>Makes this stall a fresh offer of another item from seller <paramref name="userId"/>, as the constructor would.</summary>
     /// <exception cref="KeyNotFoundException">The item has no table row.</exception>
     internal void Reuse(int itemId, int count, int userId)
+    {
+        Restart(userId);
+        Fill(itemId, count);
+    }
+
+    private void Restart(int userId)
     {
         stallIndex = 0;
         price = 0;
         recycleDeltaTime = 0;
         recycleTime = default;
         userInfo.id = userId;
-        Fill(itemId, count);
     }
 
     private void Fill(int itemId, int count)

@@ -38,14 +38,14 @@ public sealed partial class GameManager
     protected override void OnEnable()
     {
         Levels.LevelSelected += OnLevelClicked;
-        Levels.LevelReached += OnLevelReachedArgs;
+        LevelsMap.OnLevelReached += OnLevelReachedArgs;
     }
 
     /// <summary>Stops listening to the map.</summary>
     protected override void OnDisable()
     {
         Levels.LevelSelected -= OnLevelClicked;
-        Levels.LevelReached -= OnLevelReachedArgs;
+        LevelsMap.OnLevelReached -= OnLevelReachedArgs;
     }
 
     /// <summary>Queues a booster for the next level start, <paramref name="count"/> times.</summary>
@@ -55,12 +55,21 @@ public sealed partial class GameManager
             boostTypesQueue.Enqueue(type);
     }
 
-    /// <summary>Makes the level the player's current level and opens the play menu for it.</summary>
+    /// <summary>
+    /// Opens the play menu for a level. A level other than the player's current one is played as a
+    /// replay, so the progress of the record stays; a level outside 1 … the last level is refused
+    /// with a notice.
+    /// </summary>
     public void OpenMenuPlay(int number)
     {
-        UserData.levelDB.currentLevel = number;
         openNextLevel = false;
-        PopupManager.Instance.ShowDialog(PlayMenuDialogName);
+        if (!LevelLimits.IsPlayable(number))
+        {
+            Log.Warning($"level {number} cannot be opened: the levels run from 1 to {LevelLimits.LastLevel}");
+            GameTips.PopTips(Localization.Get("Map/NoSuchLevel", ("LEVEL_ID", number)));
+            return;
+        }
+        PlayMenu.Open(number);
     }
 
     /// <summary>
@@ -70,7 +79,7 @@ public sealed partial class GameManager
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
     {
         var overInterface = World.Current.Input.IsPointerOverInterface();
-        if (overInterface && SceneManager.ActiveScene.Name != "grid")
+        if (overInterface && SceneManager.ActiveScene.Name != LevelGridScene.Name)
             return;
         if (PopupManager.HasInstance && PopupManager.Instance.IsShowing)
             return;
@@ -78,15 +87,20 @@ public sealed partial class GameManager
         OpenMenuPlay(args.Number);
     }
 
-    /// <summary>Opens the play menu of the last reached level when the map asked for it after a win.</summary>
-    public void OnLevelReached()
+    /// <summary>
+    /// The map's character reached a level: after a win that asked for it (and with the setting on),
+    /// the play menu of the level just reached opens, unless it lies beyond the levels there are.
+    /// </summary>
+    public void OnLevelReached(int number)
     {
         if (!openNextLevel)
             return;
-        var last = mapProgressManager.GetLastLevel();
-        if (last <= totalLevels && GameSettings.Instance.openMenuPlay)
-            OpenMenuPlay(last);
+        openNextLevel = false;
+        if (number > totalLevels || !LevelLimits.IsPlayable(number))
+            OrviFramework.PopupManager.Instance.ShowDialog<MaxLevelTip>();
+        else if (GameSettings.Instance.openMenuPlay)
+            OpenMenuPlay(number);
     }
 
-    private void OnLevelReachedArgs(object? sender, LevelReachedEventArgs args) => OnLevelReached();
+    private void OnLevelReachedArgs(object? sender, LevelReachedEventArgs args) => OnLevelReached(args.Number);
 }

@@ -171,7 +171,7 @@ public partial class LevelManager
         Log.Error(message);
         LevelLoadFailed(this, message);
         if (World.Current.Scenes.Has(MainSceneName))
-            DelayedCall(LoadFailedNoticeSeconds, () => SceneManager.LoadScene(MainSceneName));
+            DelayedCall(LoadFailedNoticeSeconds, () => SceneOpener.OpenScene(MainSceneName));
     }
 
     /// <summary>Seconds the notice of a broken level record stays before the home scene opens.</summary>
@@ -190,7 +190,7 @@ public partial class LevelManager
             return;
         GameManager.Instance.restartedLevel = targetLevel;
         if (World.Current.Scenes.Has(GameSceneName))
-            SceneManager.LoadScene(GameSceneName);
+            SceneOpener.OpenScene(GameSceneName);
         else
             Log.Warning("restart asked for, but there is no level scene");
     }

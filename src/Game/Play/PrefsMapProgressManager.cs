@@ -39,7 +39,17 @@ public sealed class PrefsMapProgressManager : IMapProgressManager
     public string GetScoreKey(int number) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.Score", number);
 
     /// <inheritdoc />
-    public int LoadLevelStarsCount(int level) => level == 0 ? 1 : Math.Clamp(Prefs.GetInt(GetLevelKey(level), 0), 0, LevelSaved.MaxStars);
+    public int LoadLevelStarsCount(int level)
+    {
+        if (level == 0)
+            return 1;
+        var key = GetLevelKey(level);
+        var stars = Prefs.GetInt(key, 0);
+        if (stars is >= 0 and <= LevelSaved.MaxStars)
+            return stars;
+        Log.Once("stars-out-of-range:" + key, LogLevel.Warning, $"preference '{key}' holds {stars} stars, outside 0 … {LevelSaved.MaxStars}; read as 0");
+        return 0;
+    }
 
     /// <summary>The score stored for a level's last win, 0 when none.</summary>
     public int LoadLevelScore(int level) => Math.Max(Prefs.GetInt(GetScoreKey(level), 0), 0);

@@ -38,11 +38,21 @@ public sealed class LoadingCanvas : EntitySingleton<LoadingCanvas>
     /// <summary>True while a load is in progress (the overlay is up).</summary>
     public bool IsLoading => loading;
 
+    /// <summary>True while the overlay of this world is up.</summary>
+    public static bool IsShowing => inst != null && inst && inst.loading;
+
+    /// <summary>The game's name on the logo.</summary>
+    public Label? title;
+
+    /// <summary>The loading text.</summary>
+    public Label? text;
+
     /// <summary>Follows the loading manager.</summary>
     protected override void OnAwake()
     {
         LoadingManager.LoadStartEvent += OnLoadStart;
         LoadingManager.LoadEndEvent += OnLoadEnd;
+        Localization.LanguageChanged += Relabel;
         if (group != null)
             group.GameObject.SetActive(false);
     }
@@ -52,6 +62,15 @@ public sealed class LoadingCanvas : EntitySingleton<LoadingCanvas>
     {
         LoadingManager.LoadStartEvent -= OnLoadStart;
         LoadingManager.LoadEndEvent -= OnLoadEnd;
+        Localization.LanguageChanged -= Relabel;
+    }
+
+    private void Relabel(string language)
+    {
+        if (title != null)
+            title.Text = Localization.Get("Game/Title");
+        if (text != null)
+            text.Text = Localization.Get("Common/Loading");
     }
 
     /// <summary>Puts the sound back when the game quits in the middle of a load.</summary>
@@ -125,5 +144,7 @@ public sealed class LoadingCanvas : EntitySingleton<LoadingCanvas>
         loading.group = group;
         loading.background = bg;
         loading.logo = logo;
+        loading.title = name;
+        loading.text = text;
     }
 }

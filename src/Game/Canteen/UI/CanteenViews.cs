@@ -97,6 +97,21 @@ public static class CanteenViews
         return card;
     }
 
-    /// <summary>A pooled popup of the canteen shown through the framework's popup manager.</summary>
-    public static T? Show<T>() where T : PopupBase => OrviFramework.PopupManager.Instance.ShowDialog<T>();
+    /// <summary>
+    /// A pooled popup of the canteen shown through the framework's popup manager. A dialog already
+    /// open beneath others (the market under the store opened from its shelf, say) is gone back to:
+    /// the dialogs above it close, so it shows instead of staying hidden.
+    /// </summary>
+    public static T? Show<T>() where T : PopupBase
+    {
+        var manager = OrviFramework.PopupManager.Instance;
+        if (manager.GetDialog(typeof(T).Name) is not T open || !open.GameObject.ActiveSelf || open.IsClosing)
+            return manager.ShowDialog<T>();
+        var layer = open.Transform.Parent;
+        if (layer != null)
+            for (var i = layer.ChildCount - 1; i > open.Transform.SiblingIndex; i--)
+                if (layer.GetChild(i).GameObject.GetComponent<PopupBase>() is { } above && above.GameObject.ActiveSelf && !above.IsClosing)
+                    above.Close();
+        return open;
+    }
 }

@@ -13,4 +13,7 @@ public sealed partial class GameSettings
 
     /// <summary>After a win past <see cref="afterLevel"/>, the next button goes back to the map.</summary>
     public bool goMap;
+
+    /// <summary>Level buttons on a page of the level grid.</summary>
+    public int levelsOnScreen = 12;
 }

@@ -7,191 +7,113 @@ using OrviFramework;
 namespace Fennick;
 
 /// <summary>
-/// The home screen's side columns and the day's book-keeping when the home screen opens: the task
-/// week, the free wheel spin, expired VIP cards and the start-of-day popups. Right: the shop (with a
-/// running discount's mark and countdown), the special offer until bought, the bonus wheel while a
-/// spin is held and the weekly tasks while they are open. Left: the VIP cards, the stored VIP
-/// boxes, the slot machine from level 12 and the daily calendar while a day can be claimed. Each
-/// column stacks its visible buttons from the top; all refresh once a second and after each change.
+/// Builds the home screen's side buttons with their rules. Right (<see cref="RightButtonList"/>):
+/// the shop with a running discount's mark and countdown, the special offer with its prices until
+/// bought, the bonus wheel while a spin is held, and below them the weekly tasks while the ladder is
+/// open. Left: the VIP cards, the stored VIP boxes, the slot machine from level 12 and the calendar
+/// while a day can be claimed.
 /// </summary>
-public sealed class HomeSideButtons : UpdatableBehaviour
+public static class HomeSideButtons
 {
-    /// <summary>The level from which the slot machine's button shows (the current level must be above 11).</summary>
-    public const int SlotMachineFromLevel = 12;
+    /// <summary>Where the columns' tops hang below the safe area's top.</summary>
+    public const float ColumnTop = -452;
 
-    /// <summary>Pixels between two buttons of a column.</summary>
-    public const float Spacing = 124;
-
-    /// <summary>The right column, top first.</summary>
-    public List<SideButton> right = new();
-
-    /// <summary>The left column, top first.</summary>
-    public List<SideButton> left = new();
-
-    /// <summary>The menu the start-of-day sequence belongs to.</summary>
-    public HomeMenu? menu;
-
-    private bool subscribed;
-
-    /// <summary>Every side button by name.</summary>
-    public SideButton? this[string name] => right.Concat(left).FirstOrDefault(b => b.Name == name);
-
-    /// <summary>Builds both columns under the home screen's safe area.</summary>
-    public static HomeSideButtons Build(Transform safe, HomeMenu menu)
+    /// <summary>Builds both columns and the task button under the home screen's safe area and hands them to the menu.</summary>
+    public static void Build(Transform safe, MainMenu menu)
     {
-        var holder = UiFactory.CreateStretched(safe, "SideButtons");
-        var view = holder.GameObject.AddComponent<HomeSideButtons>();
-        view.menu = menu;
-        var rightColumn = Column(holder.Transform, "RightButtonList", new Vector2(1, 1), new Vector2(-66, -452));
-        var leftColumn = Column(holder.Transform, "LeftButtonList", new Vector2(0, 1), new Vector2(66, -452));
-        var shop = SideButton.Build(rightColumn, "Shop", "icon_shop", Localization.Get("Home/Shop"), OpenShop);
-        shop.BadgeText = DiscountMark;
-        shop.TimerText = DiscountTime;
-        var offer = SideButton.Build(rightColumn, "SpecialOffer", "icon_gift", Localization.Get("Home/SpecialOffer"), () => OpenSpecialOffer(view));
+        var right = SideButtonColumn.Build<RightButtonList>(safe, "RightButtonList", new Vector2(1, 1), new Vector2(-66, ColumnTop));
+        var left = SideButtonColumn.Build<SideButtonColumn>(safe, "LeftButtonList", new Vector2(0, 1), new Vector2(66, ColumnTop));
+        menu.rightButtonList = right;
+        menu.leftButtonList = left;
+
+        var shop = SideButton.Build(right.Transform, "Shop", "icon_shop", Localization.Get("Home/Shop"), menu.OpenShop);
+        BuildDiscount(shop, right);
+        var offer = SideButton.Build(right.Transform, "SpecialOffer", "icon_gift", Localization.Get("Home/SpecialOffer"), menu.OpenSpecialOffer);
         offer.Visible = () => !UserData.gameData.isBuySpecialOffer;
-        offer.BadgeText = OfferTag;
-        var wheel = SideButton.Build(rightColumn, "BonusSpin", "icon_wheel", Localization.Get("Home/BonusSpin"), () => OpenBonusSpin(view));
+        offer.TimerText = () => "";
+        menu.offerPrices = BuildOfferPrices(offer);
+        var wheel = SideButton.Build(right.Transform, "BonusSpin", "icon_wheel", Localization.Get("Home/BonusSpin"), menu.OpenBonusSpin);
         wheel.Visible = () => UserData.gameData.luckyWheelFreeTimes > 0;
         wheel.BadgeText = () => NumberText.Of(UserData.gameData.luckyWheelFreeTimes);
-        var tasks = SideButton.Build(rightColumn, "task_menu", "icon_task", Localization.Get("Home/Tasks"), OpenTasks);
+        right.shop = shop;
+        right.bonusSpin = wheel;
+        right.buttons.AddRange([shop, offer, wheel]);
+        menu.specialOffer = offer;
+
+        var tasks = SideButton.Build(safe, "task_menu", "icon_task", Localization.Get("Home/Tasks"), menu.OpenTasks);
+        tasks.GameObject.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(124, 132), Vector2.Zero);
         tasks.Visible = () => TaskWeek.IsOpen(TimeManager.Now);
         tasks.BadgeText = TasksBadge;
-        view.right.AddRange([shop, offer, wheel, tasks]);
+        menu.taskMenu = tasks;
 
-        var vip = SideButton.Build(leftColumn, "Vip", "icon_crown", Localization.Get("Home/Vip"), () => OpenVip(view));
-        var box = SideButton.Build(leftColumn, "VipBox", "chest_vip", Localization.Get("Home/VipBox"), () => OpenVipBox(view));
+        var vip = SideButton.Build(left.Transform, "Vip", "icon_crown", Localization.Get("Home/Vip"), menu.OpenVip);
+        var box = SideButton.Build(left.Transform, "VipBox", "chest_vip", Localization.Get("Home/VipBox"), menu.OpenVipBox);
         box.Visible = () => UserData.gameData.GetVipBoxList().Count > 0;
         box.BadgeText = () => NumberText.Of(UserData.gameData.GetVipBoxList().Count);
-        var slot = SideButton.Build(leftColumn, "SlotMachine", "icon_slot", Localization.Get("Home/SlotMachine"), () => OpenSlotMachine(view));
-        slot.Visible = () => UserData.levelDB.currentLevel >= SlotMachineFromLevel;
+        var slot = SideButton.Build(left.Transform, "SlotMachine", "icon_slot", Localization.Get("Home/SlotMachine"), menu.OpenSlotMachine);
+        slot.Visible = () => UserData.levelDB.currentLevel >= MainMenu.SlotMachineFromLevel;
         slot.BadgeText = () => UserData.gameData.slotTimes > 0 ? NumberText.Of(UserData.gameData.slotTimes) : null;
-        var daily = SideButton.Build(leftColumn, "DailyReward", "icon_calendar", Localization.Get("Home/Daily"), () => OpenDaily(view));
+        var daily = SideButton.Build(left.Transform, "DailyReward", "icon_calendar", Localization.Get("Home/Daily"), menu.OpenDaily);
         daily.Visible = () => DailyReward.CheckDaily(TimeManager.Now);
         daily.BadgeText = () => "!";
-        view.left.AddRange([vip, box, slot, daily]);
-        return view;
-    }
-
-    private static Transform Column(Transform parent, string name, Vector2 anchor, Vector2 position)
-    {
-        var column = UiFactory.CreateObject(parent, name, new Vector2(124, 560));
-        column.Place(anchor, new Vector2(124, 560), position, new Vector2(0.5f, 1));
-        return column.Transform;
-    }
-
-    /// <summary>The day's book-keeping and the start-of-day sequence, once the home screen opens.</summary>
-    protected override void Start()
-    {
-        base.Start();
-        Subscribe();
-        OpenDay(menu ?? (object)this);
-        Refresh();
+        left.buttons.AddRange([vip, box, slot, daily]);
+        menu.vip = vip;
+        menu.vipBox = box;
+        menu.slotMachine = slot;
+        menu.daily = daily;
     }
 
     /// <summary>
-    /// What the home screen checks when it opens: the calendar's start, expired VIP cards, the task
-    /// week (and the ladder while it is open), the free wheel spin, then the start-of-day popups.
+    /// The shop's discount parts: the mark "discount" on the button (children "2" … "5", one shown)
+    /// and below it the countdown "discountTime" with its label "time" and the same marks.
     /// </summary>
-    public static void OpenDay(object owner)
+    private static void BuildDiscount(SideButton shop, RightButtonList list)
     {
-        var now = TimeManager.Now;
-        var data = UserData.gameData;
-        if (data.dateReward == default)
-            data.currentRewardIndex = -1;
-        VipCards.ReportExpired(now);
-        TaskWeek.Check(now);
-        if (TaskWeek.IsOpen(now))
-            Task.Init();
-        BonusSpin.RefreshFreeSpin(now);
-        var daily = DailyPopUp.Instance;
-        daily.InitPopUp(owner);
-        daily.AddPanelList(DailyPopUp.DailyRewardPanel);
-        daily.AddPanelList(DailyPopUp.VipPanelName);
-        daily.AddPanelList(DailyPopUp.BonusSpinPanel);
-        daily.SetIsDone();
-    }
-
-    /// <summary>The once-a-second step: the ladder's clock and every button.</summary>
-    public override void OnUpdate()
-    {
-        Task.Tick(TimeManager.Now);
-        BonusSpin.RefreshFreeSpin(TimeManager.Now);
-        Refresh();
-    }
-
-    /// <summary>Shows each button by its rule and stacks each column's visible buttons from the top.</summary>
-    public void Refresh()
-    {
-        Stack(right);
-        Stack(left);
-    }
-
-    private static void Stack(List<SideButton> column)
-    {
-        var y = 0f;
-        foreach (var b in column)
+        var mark = UiFactory.CreateObject(shop.Transform, "discount", new Vector2(56, 40));
+        mark.AnchoredPosition = new Vector2(34, 50);
+        foreach (var m in RightButtonList.Multipliers)
         {
-            b.Refresh();
-            if (!b.IsShown)
-                continue;
-            b.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -66 + y);
-            y -= Spacing;
+            var dot = UiFactory.CreateImage(mark.Transform, m.ToString(CultureInfo.InvariantCulture), "side_badge", new Vector2(56, 40));
+            dot.RaycastTarget = false;
+            var text = PopupViews.Title(dot.Transform, "Text", "x" + m.ToString(CultureInfo.InvariantCulture), 22, new Vector2(46, 32));
+            text.RectTransform.AnchoredPosition = new Vector2(0, 1);
         }
+        mark.GameObject.SetActive(false);
+
+        // The shop's own countdown label gives way to the discount's.
+        if (shop.timer != null)
+            GameObject.Destroy(shop.timer.GameObject);
+        shop.timer = null;
+        var holder = UiFactory.CreateObject(shop.Transform, "discountTime", new Vector2(124, 30));
+        holder.AnchoredPosition = new Vector2(0, -46);
+        foreach (var m in RightButtonList.Multipliers)
+        {
+            var tag = PopupViews.Title(holder.Transform, m.ToString(CultureInfo.InvariantCulture), "x" + m.ToString(CultureInfo.InvariantCulture), 20, new Vector2(30, 28));
+            tag.RectTransform.AnchoredPosition = new Vector2(-46, 0);
+            tag.Color = Color.FromHex("#FFE066");
+            tag.OutlineColor = new Color(0.55f, 0.2f, 0.05f, 1);
+            list.discountNumList.Add(tag.GameObject);
+        }
+        var time = PopupViews.Title(holder.Transform, "time", "", 20, new Vector2(90, 28));
+        time.RectTransform.AnchoredPosition = new Vector2(14, 0);
+        time.OutlineColor = new Color(0.25f, 0.2f, 0.45f, 1);
+        holder.GameObject.SetActive(false);
+        list.discountTime = holder.GameObject;
+        shop.TimerText = () => list.ShowsCountdown ? "" : null;
     }
 
-    /// <summary>Stops following the features' changes.</summary>
-    protected override void OnDestroy()
+    /// <summary>The special offer's prices in place of its caption: the currency sign, the price and the old price struck through.</summary>
+    private static SpecialOfferIcon BuildOfferPrices(SideButton offer)
     {
-        if (!subscribed)
-            return;
-        subscribed = false;
-        BonusSpin.OnSpin -= Refresh;
-        SlotMachine.OnSpin -= Refresh;
-        SlotMachine.Played -= Refreshed;
-        VipPanel.Changed -= Refresh;
-        ShowRewardBox.VipBoxOpened -= Refresh;
-        DailyReward.Claimed -= Refreshed;
-        ShopSpecialOffer.Bought -= Refresh;
-        Task.Changed -= Refresh;
-        Billing.Purchased -= Refreshed;
-    }
-
-    private void Subscribe()
-    {
-        if (subscribed)
-            return;
-        subscribed = true;
-        BonusSpin.OnSpin += Refresh;
-        SlotMachine.OnSpin += Refresh;
-        SlotMachine.Played += Refreshed;
-        VipPanel.Changed += Refresh;
-        ShowRewardBox.VipBoxOpened += Refresh;
-        DailyReward.Claimed += Refreshed;
-        ShopSpecialOffer.Bought += Refresh;
-        Task.Changed += Refresh;
-        Billing.Purchased += Refreshed;
-    }
-
-    private void Refreshed<T>(T _) => Refresh();
-
-    private static string? DiscountMark()
-    {
-        var level = Discounts.ActiveLevel(TimeManager.Now);
-        return level > 0 ? "x" + BonusSpinSettings.Instance.Multiplier(level).ToString(CultureInfo.InvariantCulture) : null;
-    }
-
-    private static string? DiscountTime()
-    {
-        var left = Discounts.SecondsLeft(TimeManager.Now);
-        return left > 0 ? ShopPanel.Clock(left) : null;
-    }
-
-    private static readonly NumberText.Framed OfferMark = new("-", "%");
-
-    private static string? OfferTag()
-    {
-        var offer = ShopPanelSettings.Instance.specialOffer;
-        return OfferMark.Of(ShopGoods.IsDollars ? offer.usDiscount : offer.discount);
+        offer.badge?.Transform.Parent?.GameObject.SetActive(false);
+        var prices = offer.GameObject.AddComponent<SpecialOfferIcon>();
+        var tag = UiFactory.CreateImage(offer.Transform, "Tag", "button_red", new Vector2(78, 36));
+        tag.RectTransform.AnchoredPosition = new Vector2(34, 38);
+        tag.RaycastTarget = false;
+        prices.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "", 20, new Vector2(70, 30));
+        prices.txtDiscount.RectTransform.AnchoredPosition = new Vector2(0, 2);
+        prices.BuildPrices(offer.Transform, new Vector2(0, -46), 124);
+        return prices;
     }
 
     private static string? TasksBadge()
@@ -203,62 +125,5 @@ public sealed class HomeSideButtons : UpdatableBehaviour
             if (task.StateOf(i) == Task.RowState.Claimable)
                 return "!";
         return null;
-    }
-
-    private static bool Free => !OrviFramework.PopupManager.HasInstance || !OrviFramework.PopupManager.Instance.IsShowing;
-
-    /// <summary>Opens the shop.</summary>
-    public static void OpenShop()
-    {
-        if (Free)
-            OrviFramework.PopupManager.Instance.ShowDialog(GameManager.ShopDialogName)?.SetCloseListener(null);
-    }
-
-    private static void OpenSpecialOffer(HomeSideButtons view)
-    {
-        if (Free)
-            SpecialOffer.Open(view.Refresh);
-    }
-
-    private static void OpenBonusSpin(HomeSideButtons view)
-    {
-        if (!Free)
-            return;
-        TrackHelper.SpinTrigger();
-        OrviFramework.PopupManager.Instance.ShowDialog<BonusSpin>()?.SetCloseListener(view.Refresh);
-    }
-
-    private static void OpenTasks()
-    {
-        if (Free)
-            TaskPanel.Open();
-    }
-
-    private static void OpenVip(HomeSideButtons view)
-    {
-        if (!Free)
-            return;
-        TrackHelper.VipTrigger();
-        VipPanel.Open(view.Refresh);
-    }
-
-    private static void OpenVipBox(HomeSideButtons view)
-    {
-        if (Free)
-            RewardPanel.ShowVip(view.Refresh);
-    }
-
-    private static void OpenSlotMachine(HomeSideButtons view)
-    {
-        if (!Free)
-            return;
-        TrackHelper.SlotMachineTrigger();
-        OrviFramework.PopupManager.Instance.ShowDialog<SlotMachine>()?.SetCloseListener(view.Refresh);
-    }
-
-    private static void OpenDaily(HomeSideButtons view)
-    {
-        if (Free)
-            OrviFramework.PopupManager.Instance.ShowDialog<DailyReward>()?.SetCloseListener(view.Refresh);
     }
 }

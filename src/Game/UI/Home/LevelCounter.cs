@@ -18,7 +18,10 @@ public sealed class LevelCounter : Component
     /// <summary>The text written.</summary>
     public Label? label;
 
-    /// <summary>The level shown: the one being played, or the player's current level.</summary>
+    /// <summary>A level this text always shows (the play menu's chosen level), or 0 to follow the game.</summary>
+    public int fixedLevel;
+
+    /// <summary>The level shown by a text that follows the game: the one being played, or the player's current level.</summary>
     public static int ShownLevel => LevelManager.Instance is { } lm ? lm.levelNum : UserData.levelDB.currentLevel;
 
     /// <summary>Writes the number when shown.</summary>
@@ -32,9 +35,9 @@ public sealed class LevelCounter : Component
     public void Refresh()
     {
         label ??= GetComponent<Label>();
-        var level = ShownLevel;
+        var level = fixedLevel > 0 ? fixedLevel : ShownLevel;
         var language = Localization.CurrentLanguageCode;
-        var allWon = LevelManager.Instance == null && LevelLimits.AllLevelsWon(UserData.levelDB.currentLevel);
+        var allWon = fixedLevel <= 0 && LevelManager.Instance == null && LevelLimits.AllLevelsWon(UserData.levelDB.currentLevel);
         if (label == null || (level == shownLevel && language == shownLanguage && allWon == shownAllWon))
             return;
         shownLevel = level;

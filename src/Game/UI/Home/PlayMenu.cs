@@ -35,11 +35,46 @@ public sealed class PlayMenu : PopupBase
         closeBtn?.OnClick.AddListener(ClickClose);
     }
 
-    /// <summary>Shows the current level's number, moves and goals.</summary>
-    protected override void OnEnableProc()
+    /// <summary>The level the menu shows and starts; 0 until opened, which means the player's current level.</summary>
+    public int level;
+
+    /// <summary>
+    /// Opens the menu for a level (the player's current level, or one chosen on the map or the grid).
+    /// A level other than the current one is played as a replay: the player's progress stays where it is.
+    /// </summary>
+    public static PlayMenu? Open(int number)
     {
+        var popups = OrviFramework.PopupManager.Instance;
+        var menu = popups.GetDialog(GameManager.PlayMenuDialogName) as PlayMenu;
+        if (menu != null && menu.GameObject.ActiveSelf)
+            return menu;
+        if (menu != null)
+            menu.level = number;
+        menu = popups.ShowDialog(GameManager.PlayMenuDialogName) as PlayMenu;
+        if (menu != null && menu.Level != number)
+        {
+            // Made just now: it showed the current level before it knew the chosen one.
+            menu.level = number;
+            menu.ShowChosenLevel();
+        }
+        return menu;
+    }
+
+    /// <summary>The level the menu starts.</summary>
+    public int Level => level > 0 ? level : UserData.levelDB.currentLevel;
+
+    /// <summary>Shows the level's number, moves and goals.</summary>
+    protected override void OnEnableProc() => ShowChosenLevel();
+
+    /// <summary>Forgets the chosen level once hidden, so the next opening shows the current level unless told otherwise.</summary>
+    protected override void OnDisableProc() => level = 0;
+
+    private void ShowChosenLevel()
+    {
+        if (counter != null)
+            counter.fixedLevel = Level;
         counter?.Refresh();
-        ShowLevel(UserData.levelDB.currentLevel);
+        ShowLevel(Level);
     }
 
     /// <summary>Starts the level when a life is left: the selected boosters are queued, the menu closes and the level scene opens.</summary>
@@ -49,8 +84,11 @@ public sealed class PlayMenu : PopupBase
             return;
         if (!GameManager.Instance.CheckLife())
             return;
+        var number = Level;
         PopupLinks.ConsumeSelectedBoosters();
         Close();
+        if (number != UserData.levelDB.currentLevel)
+            GameManager.Instance.restartedLevel = number;
         SceneOpener.OpenScene(LevelManager.GameSceneName);
     }
 

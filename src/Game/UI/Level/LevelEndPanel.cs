@@ -124,7 +124,7 @@ public sealed class LevelEndPanel : Component
         if (won)
         {
             if (GameManager.Instance.CheckLife() && World.Current.Scenes.Has(LevelManager.GameSceneName))
-                SceneManager.LoadScene(LevelManager.GameSceneName);
+                SceneOpener.OpenScene(LevelManager.GameSceneName);
         }
         else
             lm.RestartLevel();

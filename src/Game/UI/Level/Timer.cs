@@ -21,7 +21,8 @@ public sealed class Timer : Component
         {
             if (text != null)
                 text.Text = LifeTimer.Instance.value;
-            yield return Second;
+            // Until the life timer has written its first text, look again next frame rather than a second later.
+            yield return text != null && text.Text.Length == 0 ? null : Second;
         }
     }
 }

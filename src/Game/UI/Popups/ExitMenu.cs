@@ -8,7 +8,7 @@ namespace Fennick;
 /// The quit confirmation of a level: quitting spends one life (nothing when none is left, and no
 /// shop opens) and returns home; resuming closes it and play goes on.
 /// </summary>
-public sealed class ExitMenu : PopupBase
+public sealed class ExitMenu : PopupBase, IBackHandler
 {
     /// <summary>The quit button.</summary>
     public Engine.UI.Button? quitBtn;
@@ -40,6 +40,9 @@ public sealed class ExitMenu : PopupBase
         SceneOpener.OpenScene(LevelManager.MainSceneName);
         Close();
     }
+
+    /// <summary>The back button closes the confirmation: the level plays on.</summary>
+    public void OnBack() => ResumeLevel();
 
     /// <summary>Closes the confirmation; a paused level plays on.</summary>
     public void ResumeLevel()

@@ -10,7 +10,7 @@ namespace Fennick;
 /// level 10 on every third loss shows the special offer; after its show animation an interstitial
 /// may show. Retry plays the level again when a life is left, otherwise the lives shop opens.
 /// </summary>
-public sealed class FailMenu : Popup
+public sealed class FailMenu : Popup, IBackHandler
 {
     /// <summary>Seconds between the popup opening and the special offer following it.</summary>
     public const float SpecialOfferDelay = 1.2f;
@@ -112,6 +112,9 @@ public sealed class FailMenu : Popup
         OnHide += lm.RestartLevel;
         Hide();
     }
+
+    /// <summary>The back button goes home, as the home button does.</summary>
+    public void OnBack() => Home();
 
     /// <summary>Goes back to the home screen.</summary>
     public void Home()

@@ -51,7 +51,6 @@ public static class LevelPopups
         button.ClickSound = "Click";
         PopupViews.Picture(button.Transform, "Icon", "icon_pause", new Vector2(56, 56), new Vector2(0, 3));
         button.OnClick.AddListener(OpenPause);
-        canvas.GameObject.AddComponent<PauseKey>();
     }
 
     /// <summary>Opens the pause panel while the level is being played.</summary>

@@ -12,7 +12,7 @@ namespace Fennick;
 /// the coins and the next button, and then asks for a rating or shows an interstitial. Its buttons
 /// go home or on to the next level.
 /// </summary>
-public sealed class MenuComplete : Popup
+public sealed class MenuComplete : Popup, IBackHandler
 {
     /// <summary>The level at which a win shows the special offer and arms it for the next loss.</summary>
     public const int SpecialOfferLevel = 10;
@@ -100,6 +100,9 @@ public sealed class MenuComplete : Popup
             caption.Text = Localization.Get(key);
     }
 
+    /// <summary>The back button goes home, as the home button does.</summary>
+    public void OnBack() => Home();
+
     /// <summary>Goes back to the home screen.</summary>
     public void Home()
     {
@@ -109,8 +112,8 @@ public sealed class MenuComplete : Popup
     }
 
     /// <summary>
-    /// Goes on: to the home screen when the map takes over, nowhere without a life (the lives shop
-    /// opens), to the next level while one is left, and otherwise to the maximum-level notice.
+    /// Goes on: to the maximum-level notice once every level is won, to the map (or home) when the
+    /// map takes over, nowhere without a life (the lives shop opens), else to the next level.
     /// </summary>
     public void Next()
     {
@@ -119,27 +122,31 @@ public sealed class MenuComplete : Popup
         var settings = GameSettings.Instance;
         var gm = GameManager.Instance;
         var db = UserData.levelDB;
-        if (settings.goMap && db.currentLevel >= settings.afterLevel)
+        if (!LevelLimits.IsPlayable(db.currentLevel))
         {
+            // Every level is won: the notice, whose yes goes home.
+            var tip = OrviFramework.PopupManager.Instance.ShowDialog<MaxLevelTip>();
+            if (tip != null)
+                tip.OnYes = Home;
+            return;
+        }
+        if (settings.goMap && db.currentLevel > settings.afterLevel)
+        {
+            // The map takes over: on the scrolling map the chef walks on to the next level, whose
+            // play menu then opens; without one the player goes home.
             gm.openNextLevel = true;
-            Home();
+            if (settings.mapType == MapTypes.ScrollingsMap && !IsHiding)
+                OpenScene(LevelsMapScene.Name);
+            else
+                Home();
             return;
         }
         if (!gm.CheckLife())
             return;
         if (PopupLinks.TaskSystemActive())
             QueueTimedBoosters();
-        if (LevelLimits.IsPlayable(db.currentLevel))
-        {
-            gm.openNextLevel = true;
-            OpenScene(LevelManager.GameSceneName);
-        }
-        else
-        {
-            var tip = OrviFramework.PopupManager.Instance.ShowDialog<MaxLevelTip>();
-            if (tip != null)
-                tip.OnYes = Home;
-        }
+        gm.openNextLevel = true;
+        OpenScene(LevelManager.GameSceneName);
     }
 
     /// <summary>Queues the free boosters whose timed reward still runs: rockets, bombs and (for the random kind) pinwheels.</summary>

@@ -11,7 +11,7 @@ namespace Fennick;
 /// continue bought in the level and is cut for super-VIP players) or, before the first continue,
 /// three moves for an advert. Closing it loses the level.
 /// </summary>
-public sealed class OutOfMoves : PopupBase
+public sealed class OutOfMoves : PopupBase, IBackHandler
 {
     /// <summary>Moves an advert continue grants.</summary>
     public const int VideoMoves = 3;
@@ -157,6 +157,9 @@ public sealed class OutOfMoves : PopupBase
         }
         Close();
     }
+
+    /// <summary>The back button declines the offer.</summary>
+    public void OnBack() => Decline();
 
     /// <summary>Declines the offer: the level is lost.</summary>
     public void Decline()

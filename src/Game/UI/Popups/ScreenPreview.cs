@@ -10,7 +10,7 @@ namespace Fennick;
 public sealed class ScreenPreview : Component
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens).Concat(CanteenPreview.Screens).Concat(BoosterPreview.Screens)];
+    public static readonly IReadOnlyList<string> Screens = [.. new[] { "playmenu", "settings", "quit", "lifeshop", "refusal", "win", "lose", "offer", "pause" }.Concat(MetaPreview.Screens).Concat(CanteenPreview.Screens).Concat(BoosterPreview.Screens)];
 
     /// <summary>The screen to open.</summary>
     public string screen = "";
@@ -25,7 +25,7 @@ public sealed class ScreenPreview : Component
     public static bool InLevel(string screen) => screen is "win" or "lose" or "offer" or "pause";
 
     /// <summary>The lives shop with a tap on its advert at full lives: the toast that says why it cannot be taken.</summary>
-    private static void ShowRefusal(HomeMenu menu)
+    private static void ShowRefusal(MainMenu menu)
     {
         menu.OpenLifeShop();
         if (OrviFramework.PopupManager.Instance.GetDialog(nameof(LifeShop)) is LifeShop shop)
@@ -55,13 +55,15 @@ public sealed class ScreenPreview : Component
             return;
         if (!InLevel(screen))
         {
-            if (GameObject.Find("HomeMenu") is not { } home || home.GetComponent<HomeMenu>() is not { } menu)
+            if (MainMenu.Current is not { } menu || SceneFlow.IsChangingScene)
                 return;
             done = true;
             if (CanteenPreview.Screens.Contains(screen))
                 CanteenPreview.Open(screen);
             else if (screen == "settings")
                 menu.OpenSettings();
+            else if (screen == "quit")
+                BackNavigation.Back();
             else if (screen == "lifeshop")
                 menu.OpenLifeShop();
             else if (screen == "refusal")

@@ -39,8 +39,13 @@ public sealed class SpecialOfferIcon : Component
     {
         var show = ShowsFor(level);
         GameObject.SetActive(show);
-        if (!show)
-            return;
+        if (show)
+            Fill();
+    }
+
+    /// <summary>Fills in the offer's discount and prices in the player's currency.</summary>
+    public void Fill()
+    {
         var offer = PopupLinks.SpecialOffer();
         var dollars = PlatformManager.Instance.GetCurrencyCode() == CurrencyCode.USD;
         priceIconMY?.SetActive(dollars);
@@ -82,23 +87,32 @@ public sealed class SpecialOfferIcon : Component
         tag.RaycastTarget = false;
         icon.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "-80%", 24, new Vector2(82, 34));
         icon.txtDiscount.RectTransform.AnchoredPosition = new Vector2(0, 3);
-        // The price tag under the gift: sign, price and struck-out old price on one line, each shrinking rather than wrapping.
-        var row = UiFactory.CreateImage(image.Transform, "Prices", "panel_light", new Vector2(PriceRowWidth, 44));
-        row.RectTransform.AnchoredPosition = new Vector2(0, -68);
+        icon.BuildPrices(image.Transform, new Vector2(0, -68), PriceRowWidth);
+        return icon;
+    }
+
+    /// <summary>
+    /// Builds the price tag: the currency sign, the price and the struck-out old price on one line,
+    /// each shrinking rather than wrapping, in a row of the given width (laid out for 160 units).
+    /// </summary>
+    public void BuildPrices(Transform parent, Vector2 position, float width)
+    {
+        var k = width / PriceRowWidth;
+        var row = UiFactory.CreateImage(parent, "Prices", "panel_light", new Vector2(width, 44 * MathF.Min(1, k + 0.1f)));
+        row.RectTransform.AnchoredPosition = position;
         row.RaycastTarget = false;
         var sign = new Color(0.85f, 0.2f, 0.2f, 1);
-        var rmb = PriceText(row.Transform, "priceIconRMB", "¥", 24, 20, -60);
+        var rmb = PriceText(row.Transform, "priceIconRMB", "¥", 24 * k, 20 * k, -60 * k);
         rmb.Color = sign;
-        icon.priceIconRMB = rmb.GameObject;
-        var usd = PriceText(row.Transform, "priceIconMY", "$", 24, 20, -60);
+        priceIconRMB = rmb.GameObject;
+        var usd = PriceText(row.Transform, "priceIconMY", "$", 24 * k, 20 * k, -60 * k);
         usd.Color = sign;
-        icon.priceIconMY = usd.GameObject;
-        icon.txtPrice = PriceText(row.Transform, "txtPrice", "", 28, 60, -18);
-        icon.txtPrice.Color = sign;
-        icon.txtPriceOld = PriceText(row.Transform, "txtPriceOld", "", 20, 54, 46);
-        icon.txtPriceOld.Color = new Color(0.55f, 0.5f, 0.5f, 1);
-        var strike = UiFactory.CreateImage(icon.txtPriceOld.Transform, "Strike", null, new Vector2(44, 3), new Color(0.55f, 0.5f, 0.5f, 1));
+        priceIconMY = usd.GameObject;
+        txtPrice = PriceText(row.Transform, "txtPrice", "", 28 * k, 60 * k, -18 * k);
+        txtPrice.Color = sign;
+        txtPriceOld = PriceText(row.Transform, "txtPriceOld", "", 20 * k, 54 * k, 46 * k);
+        txtPriceOld.Color = new Color(0.55f, 0.5f, 0.5f, 1);
+        var strike = UiFactory.CreateImage(txtPriceOld.Transform, "Strike", null, new Vector2(44 * k, 3), new Color(0.55f, 0.5f, 0.5f, 1));
         strike.RaycastTarget = false;
-        return icon;
     }
 }
