@@ -103,6 +103,29 @@ public sealed class LayoutFitTests
             Assert.True(stars[i].X >= stars[i - 1].XMax - 1, $"stars {stars[i - 1]} and {stars[i]} overlap");
     }
 
+    [Theory]
+    // The goal panel of a level with six goals, and its loss popup listing all six.
+    [InlineData(null)]
+    [InlineData("lose")]
+    public void A_row_of_six_goals_fits_its_panel_clear_of_the_pause_button(string? show)
+    {
+        using var h = new ScreenHarness(show: show, level: 50);
+        h.Driver.Seconds(7);
+        Canvas.ForceUpdateCanvases();
+        var displays = h.All<TargetObject>().Where(t => t.GameObject.ActiveInHierarchy && (show == null) == t is not TargetObjectFail).ToList();
+        Assert.Equal(6, displays.Count);
+        var row = displays[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var pause = h.All<Button>().Single(b => b.GameObject.Name == "Pause").RectTransform.ScreenRect;
+        // What a goal shows: its picture and its count.
+        foreach (var part in displays.SelectMany(d => new[] { d.image!.RectTransform, d.countUI!.RectTransform }))
+        {
+            var r = part.ScreenRect;
+            Assert.True(Inside(r, row, 1), $"{Path(part)} at {Show(r)} leaves its row {Show(row)}");
+            if (show == null)
+                Assert.False(r.XMax > pause.X && r.YMax > pause.Y && r.Y < pause.YMax, $"{Path(part)} at {Show(r)} lies under the pause button {Show(pause)}");
+        }
+    }
+
     public static TheoryData<int> ShippedLevels() =>
         [.. Enumerable.Range(1, Directory.GetFiles(System.IO.Path.Combine(AppContext.BaseDirectory, "content", "Levels"), "Level_*.json").Length)];
 

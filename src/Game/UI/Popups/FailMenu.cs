@@ -33,6 +33,9 @@ public sealed class FailMenu : Popup, IBackHandler
     /// <summary>Where the unfinished goals of the level are listed, one display each.</summary>
     public Transform? goalList;
 
+    /// <summary>Fits the listed displays into the list's width.</summary>
+    public TargetResize? goalFit;
+
     /// <summary>The displays listed in <see cref="goalList"/>.</summary>
     public readonly List<TargetObjectFail> goalDisplays = new();
 
@@ -58,7 +61,10 @@ public sealed class FailMenu : Popup, IBackHandler
     {
         foreach (var d in goalDisplays)
             if (d)
+            {
+                d.GameObject.SetActive(false);
                 GameObject.Destroy(d.GameObject);
+            }
         goalDisplays.Clear();
         if (goalList == null || LevelManager.Instance is not { } lm)
             return;
@@ -72,6 +78,7 @@ public sealed class FailMenu : Popup, IBackHandler
             display.ShowFrom(goal);
             goalDisplays.Add(display);
         }
+        goalFit?.Resize();
     }
 
     /// <summary>Counts the loss towards the special offer, which opens on every third loss from level 10 on.</summary>
