@@ -49,6 +49,16 @@ public class MapBench
         world.Frame(1.0 / 60);
     }
 
+    /// <summary>The dearest scrolling frame: the view steps back and forth across a tile's edge, so every frame switches a tile on or off.</summary>
+    [Benchmark]
+    public void TileSwitchFrame()
+    {
+        var edge = MapLayout.TileHeight * 40 - map.MapCamera!.Camera!.OrthographicSize - 1f;
+        y = Math.Abs(y - (edge - 0.3f)) < 0.01f ? edge + 0.3f : edge - 0.3f;
+        map.MapCamera.CenterOn(new Vector2(0, y));
+        world.Frame(1.0 / 60);
+    }
+
     /// <summary>Makes a map of 500 levels with its regions, stones and decorations.</summary>
     [Benchmark]
     public void Generate()

@@ -61,6 +61,7 @@ public sealed class EmbeddedBackend(GameServerHost host) : ILocalBackend
                 SecretKey = options.IdentitySecretKey,
             },
             LogSink = Log.Warning,
+            HandlesProcessSignals = false,
         };
         return new EmbeddedBackend(await GameServerHost.StartAsync(server, ct).ConfigureAwait(false));
     }

@@ -12,7 +12,7 @@ public static class HeadlessRunner
         GameSession.Boot(world, options);
         var driver = new FixedStepDriver(world);
         var limit = options.Frames ?? LaunchOptions.DefaultHeadlessFrames;
-        for (var i = 0; i < limit && !Application.QuitRequested; i++)
+        for (var i = 0; i < limit && !Application.QuitRequested && !QuitSignals.Received; i++)
             driver.Frame();
         world.SendApplicationQuit();
         return Program.ExitOk;

@@ -46,6 +46,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return ExitOk;
         }
+        QuitSignals.Listen();
         try
         {
             return Finish(options.Headless ? HeadlessRunner.Run(options) : GameWindow.Run(options));

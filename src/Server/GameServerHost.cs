@@ -90,6 +90,8 @@ public sealed class GameServerHost : IAsyncDisposable
             // The endpoints read at most their own limits and answer the rest with a code.
             k.Limits.MaxRequestBodySize = null;
         });
+        if (!options.HandlesProcessSignals)
+            builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, HostedLifetime>();
         builder.Logging.ClearProviders();
         if (options.LogSink != null)
             builder.Logging.AddProvider(new SinkLoggerProvider(options.LogSink));

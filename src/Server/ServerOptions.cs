@@ -23,6 +23,12 @@ public sealed class ServerOptions
 
     /// <summary>Where warnings and errors go when the back end runs inside the game (null: the console).</summary>
     public Action<string>? LogSink { get; set; }
+
+    /// <summary>
+    /// True (the default) when the back end is the program and stops on Ctrl+C or the stop signal;
+    /// false when it runs inside another program, which keeps those signals for itself.
+    /// </summary>
+    public bool HandlesProcessSignals { get; set; } = true;
 }
 
 /// <summary>The database: PostgreSQL when a connection string is given, else one SQLite file.</summary>

@@ -28,7 +28,7 @@ public sealed class LayoutFitTests
     public static TheoryData<string, string, int> Screens()
     {
         var data = new TheoryData<string, string, int>();
-        foreach (var screen in new[] { "home", "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause", "level", "dev", "boostshop", "help", "map", "grid", "quit" })
+        foreach (var screen in new[] { "home", "playmenu", "settings", "lifeshop", "refusal", "win", "lose", "offer", "pause", "level", "dev", "boostshop", "help", "map", "grid", "quit", "restaurant", "decorate", "enlarge" })
             foreach (var language in new[] { "zh", "en" })
                 foreach (var width in new[] { 540, 720 })
                     data.Add(screen, language, width);
@@ -131,11 +131,20 @@ public sealed class LayoutFitTests
             "level" => new(level: 10, language: language, width: width, height: height),
             "dev" => new(devPanel: true, language: language, width: width, height: height),
             "map" or "grid" => new(scene: screen, language: language, width: width, height: height),
+            "restaurant" or "decorate" or "enlarge" => new(scene: RestaurantScene.Name, language: language, width: width, height: height),
             "win" or "lose" or "offer" or "pause" => new(show: screen, level: 10, language: language, width: width, height: height),
             _ => new(show: screen, language: language, width: width, height: height),
         };
         // Long enough for the level's start, the preview's settling and every popup's opening.
         h.Driver.Seconds(screen is "refusal" ? 1.2 : 7);
+        if (screen is "decorate" or "enlarge")
+        {
+            if (screen is "decorate")
+                TilemapMain.Instance!.OnDecorateClick();
+            else
+                TilemapMain.Instance!.DecorateFloor();
+            h.Driver.Seconds(1);
+        }
         return h;
     }
 

@@ -220,4 +220,35 @@ public class UIPointerTests
         kit.Tap(new Vector2(0, -400));
         Assert.Equal(1, boosterClicks);
     }
+    [Fact]
+    public void SeveralFaderCutOutsFrameAnLShapeAndTheCornerBetweenThemStaysFadedAndBlocked()
+    {
+        var kit = new UITestKit();
+        var clicks = new Dictionary<string, int>();
+        foreach (var (name, at) in new[] { ("Low", new Vector2(0, 0)), ("Right", new Vector2(100, 0)), ("Up", new Vector2(0, 100)), ("Corner", new Vector2(100, 100)) })
+        {
+            var b = UiFactory.CreateButton(kit.Root, name, null, new Vector2(60, 60));
+            b.RectTransform.AnchoredPosition = at;
+            clicks[name] = 0;
+            b.OnClick.AddListener(() => clicks[name]++);
+        }
+        var fader = UiFactory.CreateFader(kit.Root);
+        // Three cells of an L: the middle one, the one right of it and the one above it (corners in either order).
+        fader.SetCutouts([new Rect(-50, -50, 100, 100), new Rect(150, 50, -100, -100), new Rect(-50, 50, 100, 100)]);
+        Assert.Equal(new Rect(-50, -50, 200, 200), fader.Cutout!.Value);
+
+        foreach (var at in new[] { new Vector2(0, 0), new Vector2(100, 0), new Vector2(0, 100), new Vector2(100, 100) })
+            kit.Tap(at);
+        Assert.Equal(new Dictionary<string, int> { ["Low"] = 1, ["Right"] = 1, ["Up"] = 1, ["Corner"] = 0 }, clicks);
+
+        // The fade covers everything but the three cells, the corner between them included.
+        var bands = InterfaceDrawList.Collect().ToArray().Where(i => i.Graphic == fader).Select(i => i.LocalRect).ToList();
+        Assert.Equal(720f * 1280 - 3 * 100 * 100, bands.Sum(r => r.Width * r.Height), 1f);
+        Assert.Contains(bands, r => r.Contains(new Vector2(100, 100)));
+        Assert.DoesNotContain(bands, r => r.Contains(new Vector2(0, 0)) || r.Contains(new Vector2(100, 0)) || r.Contains(new Vector2(0, 100)));
+
+        fader.ClearCutout();
+        kit.Tap(new Vector2(100, 0));
+        Assert.Equal(1, clicks["Right"]);
+    }
 }

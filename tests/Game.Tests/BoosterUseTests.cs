@@ -74,6 +74,26 @@ public sealed class BoosterUseTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("a duck", """{ "type": "Item", "itemKind": "Toy" }""", true)]
+    [InlineData("an ingredient", """{ "type": "Item", "itemKind": "Ingredient" }""", true)]
+    [InlineData("a duck under glass: the glass breaks", """{ "type": "Item", "itemKind": "Toy", "overlapBlockObject": "GlassSquare" }""", false)]
+    public void The_glove_is_refused_and_kept_on_an_item_its_hit_cannot_change(string why, string kind, bool refused)
+    {
+        _ = why;
+        var record = BlockerBoard.Record(With('Z', 2, 2), legend: new() { ["Z"] = kind });
+        record.num = BoosterBoard.OpenLevel;
+        b.B.H.Start(record);
+        b.Driver.Frames(2);
+        b.Arm(BoostType.Hammer, 2);
+        b.Tap(2, 2);
+        Assert.False(b.At(2, 2).destroyed);
+        Assert.Equal(refused ? 2 : 1, UserData.gameData.GetBoostCount(BoostType.Hammer));
+        Assert.Equal(refused, b.Lm.boosters!.HasArmed);
+        Assert.Equal(refused ? 0 : 1, b.Lm.track_prop1_used);
+        Assert.Equal(0, b.Field.GetOverlapItemCount("GlassSquare"));
+    }
+
     [Fact]
     public void The_glove_on_a_fish_tank_sends_one_fish_and_the_tank_stays()
     {

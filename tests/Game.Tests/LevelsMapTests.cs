@@ -70,6 +70,20 @@ public sealed class LevelsMapTests : IDisposable
             Assert.Contains(Log.Entries, e => e.Message.Contains("Level.002.StarsCount") && e.Message.Contains("read as 0"));
     }
 
+    [Fact]
+    public void In_the_solid_style_an_open_marker_shows_one_plaque_with_its_stars_and_a_locked_one_none()
+    {
+        _ = OnMap([3, 1, 0], () => LevelsMapSettings.Instance.StarsType = StarsType.Solid);
+        var m = Map.markers;
+        Assert.True(m[0].SolidStars3!.ActiveSelf);
+        Assert.False(m[0].Star1!.ActiveSelf);
+        Assert.True(m[1].SolidStars1!.ActiveSelf);
+        Assert.False(m[1].SolidStars3!.ActiveSelf);
+        Assert.True(m[2].SolidStars0!.ActiveSelf);
+        Assert.True(m[3].IsLocked);
+        Assert.False(m[3].SolidStars0!.ActiveSelf);
+    }
+
     [Theory]
     // the markers asked for, the settings' highest level → the markers shown (-1: the levels shipped)
     [InlineData(1000, 0, -1)]

@@ -162,6 +162,26 @@ public sealed class RestaurantEditingTests
     }
 
     [Fact]
+    public void A_piece_put_down_is_on_disk_at_once_so_a_kill_keeps_what_was_paid_for()
+    {
+        var w = new RestaurantWorld();
+        var plant = Resources.Load<FurnitureShop>(FurnitureShop.Path)!.items.First(i => i.kind == "pz");
+        UserData.gameData.Coins = 1000;
+        Assert.True(w.Room.LiftNewPiece(plant.tile, plant.price));
+        var bought = w.Room.movePos;
+        w.Room.Confirm();
+        w.LiftAndDrag(new(-8, -5), new(-6, -4));
+        w.Room.Confirm();
+
+        // A new start from the same folder without the quit's save, as after a kill.
+        using var again = new RestaurantWorld(w.SaveDir);
+        Assert.Equal(1000 - plant.price, UserData.gameData.coins);
+        Assert.Equal(plant.tile, again.Decor(bought.X, bought.Y));
+        Assert.Equal("pz_0001_1_left", again.Decor(-6, -4));
+        Assert.Null(again.Decor(-8, -5));
+    }
+
+    [Fact]
     public void A_piece_the_coins_do_not_reach_looks_switched_off_and_a_tap_says_so_and_opens_the_coin_shop()
     {
         using var w = new RestaurantWorld();

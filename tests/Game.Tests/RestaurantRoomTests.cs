@@ -174,6 +174,28 @@ public sealed class RestaurantRoomTests
     }
 
     [Fact]
+    public void A_record_with_an_empty_piece_name_or_an_unknown_wall_style_still_builds_the_whole_room()
+    {
+        var save = TestFolders.New("restaurant-bad-");
+        var record = """
+            {"decorateTilemapData":{"-7,-8":"zz_0001_table","-5,-5":null,"-4,-4":""},
+             "chairBackTilemapData":{"-8,-8":null},
+             "skinName":"../0009"}
+            """;
+        using var w = new RestaurantWorld(save, dir => File.WriteAllText(Path.Combine(dir, "save.json"),
+            "{\"TilemapData\":" + record + "}"));
+        var lines = Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("tile map record", StringComparison.Ordinal)).ToList();
+        Assert.Contains(lines, l => l.Contains("at -5,-5"));
+        Assert.Contains(lines, l => l.Contains("at -8,-8"));
+        Assert.Contains(lines, l => l.Contains("'../0009'"));
+        Assert.Equal("zz_0001_table", w.Decor(-7, -8));
+        Assert.Null(w.Decor(-5, -5));
+        Assert.Equal("0001", UserData.tilemapData.skinName);
+        Assert.Equal("db_0001", w.Room.floorTilemap.GetTile(new(-5, -5))?.Name);
+        Assert.Equal("qm_0001_1", w.Room.wallTilemap.GetTile(new(-8, -1))?.Name);
+    }
+
+    [Fact]
     public void The_seat_map_is_written_as_cells_and_chair_numbers_and_read_back()
     {
         var data = new TilemapData();

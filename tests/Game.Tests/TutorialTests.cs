@@ -51,6 +51,9 @@ public sealed class TutorialTests : IDisposable
         w.Driver.Frames(2);
     }
 
+    private static System.Numerics.Vector2 CanvasPoint(Item item) =>
+        Fennick.PopupManager.Instance.Canvas.ScreenToCanvasPoint(Camera.Main!.WorldToScreen(item.Transform.Position));
+
     public static TheoryData<string, Action<TutorialSelection>, (int, int)[]> Selections => new()
     {
         { "a group of exactly 4", s => { s.selectionTypes = SelectionTypes.SelectMatch; s.selectMatch = 4; s.condition = Conditions.Equals; }, [(1, 1), (2, 1), (3, 1), (3, 2)] },
@@ -78,6 +81,10 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(expected.ToHashSet(), Cells(popup.highlighted));
         Assert.All(popup.highlighted, i => Assert.True(i.guideTouchable));
         Assert.Equal(expected.Length > 0, popup.Cutout != null);
+        // The cut-out frames exactly the picked items: the others, those between them too, stay dark.
+        var holes = Fennick.PopupManager.Instance.fader!.Cutouts;
+        foreach (var it in Field.Instance!.items.Distinct())
+            Assert.True(popup.highlighted.Contains(it!) == holes.Any(h => h.Contains(CanvasPoint(it!))), $"cell {it!.pos.X},{it.pos.Y}");
         Assert.Equal(expected.Length > 0, popup.finger!.GameObject.ActiveSelf);
         // Nothing to tap: the button is the way on, and it leads on.
         Assert.Equal(expected.Length == 0, popup.button!.GameObject.ActiveSelf);
@@ -86,6 +93,37 @@ public sealed class TutorialTests : IDisposable
             popup.button.Click();
             w.WaitFor(() => LevelManager.Instance!.GameState == GameState.Playing, 3, "play");
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_column_the_finger_points_at_a_block_a_tap_can_clear_unless_a_booster_is_chosen(bool booster)
+    {
+        // Column 0 holds one block of a group, (0, 3); the others are lone blocks.
+        string[] board = ["01230", "12301", "23012", "33123", "01230"];
+        var seen = new HashSet<(int, int)>();
+        for (var run = 0; run < 6; run++)
+        {
+            UserData.gameData.SetBoostCount(BoostType.Hammer, 3);
+            var column = Window(SelectionTypes.SelectColumn, ShowNextTutorial.None);
+            column.selection.selectRowColumn = 0;
+            var press = Window(SelectionTypes.DontSelectBlocks);
+            press.uiHighlightObject = "LevelCanvas/SafeArea/BottomPanel/" + BoosterViews.BarName + "/booster_Hammer";
+            var tm = booster ? Play(board, press, column) : Play(board, column);
+            if (booster)
+            {
+                tm.window!.hightLightedUIObject!.GetComponent<Engine.UI.Button>()!.Click();
+                w.WaitFor(() => tm.index == 1 && tm.window is { Ready: true }, 5, "the column's window");
+            }
+            var finger = tm.window!.finger!.AnchoredPosition;
+            var at = Field.Instance!.items.Where(i => i != null && i.pos.X == 0).Single(i => System.Numerics.Vector2.Distance(CanvasPoint(i!), finger) < 1);
+            seen.Add((at!.pos.X, at.pos.Y));
+        }
+        if (booster)
+            Assert.True(seen.Count > 1, "with a booster chosen any block of the column will do");
+        else
+            Assert.Equal([(0, 3)], seen);
     }
 
     [Fact]

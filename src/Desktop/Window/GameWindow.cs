@@ -140,7 +140,7 @@ public sealed class GameWindow : IDisposable
             var last = frame >= limit;
             captureThisFrame = last;
             step(drawFrame);
-            if (last || Application.QuitRequested)
+            if (last || Application.QuitRequested || QuitSignals.Received)
                 break;
         }
         world.SendApplicationQuit();

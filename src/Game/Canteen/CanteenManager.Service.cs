@@ -128,6 +128,43 @@ public sealed partial class CanteenManager
         customer.UpdateSate(CustomerState.GoOut);
     }
 
+    /// <summary>
+    /// Settles the service as the restaurant closes (the player goes home or quits), so that no dish
+    /// and no bill is lost: a dish a waiter carries goes back into the store, and a customer who has
+    /// been served pays and leaves the chair. Customers not yet served stay seated for the next
+    /// opening. True when the records changed (the caller saves them).
+    /// </summary>
+    public bool CloseService()
+    {
+        var changed = false;
+        foreach (var w in waiters)
+        {
+            changed |= w.carriedFood != 0;
+            ReturnDish(w);
+        }
+        foreach (var c in customers)
+        {
+            if (c.curState != CustomerState.SitDown || c.meal is not (MealStep.Eating or MealStep.WaitingForBill or MealStep.Paying))
+                continue;
+            var coins = DishPrice(c.orderFood);
+            var data = UserData.gameData;
+            data.Coins = data.coins + coins;
+            TrackHelper.CoinAdd("restaurant", coins);
+            UserData.tilemapData.AddSeatData(c.targetPos2, c.chairIndex, 0);
+            c.meal = MealStep.WaitingToOrder;
+            c.curState = CustomerState.SitUp;
+            changed = true;
+        }
+        return changed;
+    }
+
+    /// <summary>The game quits with the restaurant open: the service is settled and saved first.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (CloseService())
+            UserData.Save();
+    }
+
     /// <summary>What a served dish earns.</summary>
     public static int DishPrice(int food)
     {

@@ -219,6 +219,8 @@ public sealed partial class CanteenManager : Component
     /// <summary>Forgets the scene's coordinator when it goes.</summary>
     protected override void OnDestroy()
     {
+        // However the scene is left, the service is settled; the records keep it until their next save.
+        CloseService();
         if (instance == this)
             instance = null;
     }

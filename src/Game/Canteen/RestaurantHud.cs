@@ -148,23 +148,24 @@ public sealed class RestaurantHud : Component
 
     private static GameObject BuildDecoratePanel(Transform safe, RestaurantHud hud)
     {
-        var panel = UiFactory.CreateImage(safe, "DecoratePanel", "popup_frame", new Vector2(690, 420));
-        panel.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(690, 420), new Vector2(0, 410));
+        // Sized so the title, the six slots and the two buttons sit inside the frame's cream.
+        var panel = UiFactory.CreateImage(safe, "DecoratePanel", "popup_frame", new Vector2(690, 470));
+        panel.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(690, 470), new Vector2(0, 410));
         var title = PopupViews.Title(panel.Transform, "Title", Localization.Get("Restaurant/Decorate"), 40, new Vector2(400, 60));
-        title.RectTransform.AnchoredPosition = new Vector2(0, 160);
+        title.RectTransform.AnchoredPosition = new Vector2(0, 145);
         var close = PopupViews.Close(panel);
         close.OnClick.AddListener(hud.OnDecorateClick);
         var count = hud.shop.items.Count;
         for (var i = 0; i < count; i++)
         {
             var item = hud.shop.items[i];
-            var x = (i - (count - 1) / 2f) * 104;
-            var slot = UiFactory.CreateButton(panel.Transform, "Buy_" + item.kind, "panel_light", new Vector2(96, 150));
-            slot.RectTransform.AnchoredPosition = new Vector2(x, 40);
+            var x = (i - (count - 1) / 2f) * 96;
+            var slot = UiFactory.CreateButton(panel.Transform, "Buy_" + item.kind, "panel_light", new Vector2(88, 150));
+            slot.RectTransform.AnchoredPosition = new Vector2(x, 30);
             slot.ClickSound = "Click";
             var pic = PopupViews.Picture(slot.Transform, "Picture", item.tile, new Vector2(76, 76 * 1.3f), new Vector2(0, 22));
             pic.PreserveAspect = true;
-            var name = PopupViews.Text(slot.Transform, "Name", Localization.Get("Restaurant/Furniture/" + item.kind), 20, new Vector2(92, 28), new Vector2(0, -40));
+            var name = PopupViews.Text(slot.Transform, "Name", Localization.Get("Restaurant/Furniture/" + item.kind), 20, new Vector2(84, 28), new Vector2(0, -40));
             name.BestFit = true;
             name.MinFontSize = 12;
             PopupViews.Picture(slot.Transform, "Coin", "coin", new Vector2(26, 26), new Vector2(-26, -62));
@@ -176,9 +177,9 @@ public sealed class RestaurantHud : Component
             ActionRefusal.Wire(slot, () => hud.Buy(bought));
             hud.buySlots.Add((slot, item.price));
         }
-        var expand = PopupViews.Button(panel.Transform, "Expand", "button_green", new Vector2(280, 96), Localization.Get("Restaurant/Expand"), new Vector2(-150, -130), 36);
+        var expand = PopupViews.Button(panel.Transform, "Expand", "button_green", new Vector2(280, 96), Localization.Get("Restaurant/Expand"), new Vector2(-150, -125), 36);
         expand.OnClick.AddListener(hud.OnExpandClick);
-        var walls = PopupViews.Button(panel.Transform, "Walls", "button_blue", new Vector2(280, 96), Localization.Get("Restaurant/Walls"), new Vector2(150, -130), 36);
+        var walls = PopupViews.Button(panel.Transform, "Walls", "button_blue", new Vector2(280, 96), Localization.Get("Restaurant/Walls"), new Vector2(150, -125), 36);
         walls.OnClick.AddListener(() =>
         {
             hud.main.DecorateWall();
@@ -234,6 +235,7 @@ public sealed class RestaurantHud : Component
     public void GoHome()
     {
         main.Cancel();
+        CanteenManager.Instance?.CloseService();
         UserData.Save();
         SceneOpener.OpenScene(HomeScene.Name);
     }

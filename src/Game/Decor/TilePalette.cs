@@ -64,13 +64,13 @@ public sealed class TilePalette
     }
 
     /// <summary>The first cell (x outermost, then y) holding a tile of that name, or (0, 0) when none does.</summary>
-    public Vector2Int GetTilePos(string name) => firstCell.TryGetValue(name, out var c) ? c : Vector2Int.Zero;
+    public Vector2Int GetTilePos(string? name) => name != null && firstCell.TryGetValue(name, out var c) ? c : Vector2Int.Zero;
 
     /// <summary>The tile of that name with its placement, or null when the palette has none.</summary>
-    public Tile? GetTile(string name) => Layer.GetTile(GetTilePos(name));
+    public Tile? GetTile(string? name) => Layer.GetTile(GetTilePos(name));
 
     /// <summary>True when the palette holds a tile of that name.</summary>
-    public bool Contains(string name) => firstCell.ContainsKey(name);
+    public bool Contains(string? name) => name != null && firstCell.ContainsKey(name);
 
     /// <summary>Number of tiles.</summary>
     public int Count => firstCell.Count;

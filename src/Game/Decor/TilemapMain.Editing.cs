@@ -457,8 +457,10 @@ public sealed partial class TilemapMain
             PlaceChairs();
             MoveSeats();
         }
-        FinishLifted();
+        // The layers go into the record before the put-down is announced: the listeners save the
+        // records, and a bought piece already paid for must be in that save.
         SaveLayers();
+        FinishLifted();
         RaiseRoomChanged();
     }
 

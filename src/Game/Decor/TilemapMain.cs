@@ -186,10 +186,10 @@ public sealed partial class TilemapMain : Component
     public Tile? GetBaseTile(string name) => basePalette.GetTile(name);
 
     /// <summary>The first furniture-palette cell holding a tile of that name, or (0, 0).</summary>
-    public Vector2Int GetDecorateTilePos(string name) => decoratePalette.GetTilePos(name);
+    public Vector2Int GetDecorateTilePos(string? name) => decoratePalette.GetTilePos(name);
 
     /// <summary>The furniture palette's tile of that name with its placement, or null.</summary>
-    public Tile? GetDecorateTile(string name) => decoratePalette.GetTile(name);
+    public Tile? GetDecorateTile(string? name) => decoratePalette.GetTile(name);
 
     /// <summary>Sets the camera's pan limits for the floor size: x within ±(side + 1) / 2, and a diamond of heights.</summary>
     public void SetCamViewPos()
@@ -215,6 +215,11 @@ public sealed partial class TilemapMain : Component
                 floorArea = stored;
             else
                 Log.Warning($"tile map record: floor area {stored} is not a room of 1 to {maxFloorSide} cells a side; the room keeps {floorArea}");
+        }
+        if (!basePalette.Contains(StyleTile("db", data.SkinName)))
+        {
+            Log.Warning($"tile map record: wall style '{data.SkinName}' is not in the base palette; the room takes style {TilemapData.FirstSkin}");
+            data.SkinName = TilemapData.FirstSkin;
         }
         LoadWall();
         if (data.GetDecorateTilemap().Count == 0)

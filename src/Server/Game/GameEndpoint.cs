@@ -30,11 +30,14 @@ internal sealed class GameEndpoint(GameOptions options, GameActions actions, ILo
         var ct = context.RequestAborted;
         var answer = new ArrayBufferWriter<byte>(256);
         var limit = options.MaxBodyBytes;
-        var body = ArrayPool<byte>.Shared.Rent(limit + 1);
+        // A body that announces its length takes a buffer of that size (one byte more shows a body
+        // longer than announced or than the limit); one that does not takes room for the limit.
+        var room = context.Request.ContentLength is long announced && announced < limit ? (int)announced + 1 : limit + 1;
+        var body = ArrayPool<byte>.Shared.Rent(room);
         try
         {
             // 1. The body, up to the limit.
-            var length = await ReadBodyAsync(context.Request.Body, body.AsMemory(0, limit + 1), ct).ConfigureAwait(false);
+            var length = await ReadBodyAsync(context.Request.Body, body.AsMemory(0, room), ct).ConfigureAwait(false);
             if (length > limit)
                 WriteRefusal(answer, GameErrorCode.TooLarge, $"the body is larger than {limit} bytes");
             else

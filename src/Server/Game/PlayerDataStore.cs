@@ -24,8 +24,8 @@ internal sealed class PlayerDataStore(Database db, GameOptions options, Withdraw
     {
         var playerId = rq.Int("playerid");
         var names = FieldNames(rq);
-        await using var c = await db.OpenAsync(ct).ConfigureAwait(false);
-        var row = await PlayerRow.LoadAsync(c, null, playerId, "", ct).ConfigureAwait(false)
+        await using var session = await db.ReadAsync(ct).ConfigureAwait(false);
+        var row = await PlayerRow.ReadAsync(session, playerId, ct).ConfigureAwait(false)
             ?? throw new RequestRefused(GameErrorCode.UnknownPlayer, "no such player");
         answer.WritePropertyName("data");
         answer.WriteStartObject();
@@ -42,7 +42,7 @@ internal sealed class PlayerDataStore(Database db, GameOptions options, Withdraw
                 case "maxlevel": answer.WriteNumber(name, row.MaxLevel); break;
                 case "withdrawalrecord":
                     answer.WritePropertyName(name);
-                    await ledger.WriteRecordsAsync(c, playerId, answer, ct).ConfigureAwait(false);
+                    await ledger.WriteRecordsAsync(session, playerId, answer, ct).ConfigureAwait(false);
                     break;
                 default:
                     if (row.Extra[name] is { } value)
@@ -214,11 +214,21 @@ internal sealed class PlayerRow
     /// <summary>The player's other values, read from their stored text on first use.</summary>
     public JsonObject Extra => extra ??= JsonNode.Parse(ExtraText) as JsonObject ?? new JsonObject();
 
+    private const string Select = "SELECT openid, login_days, continuous_days, video_count, max_level, total_pay_cents, cash_cents, extra FROM players WHERE id = @id";
+
     /// <summary>The row of that player, or null; <paramref name="lockClause"/> locks it for the transaction.</summary>
     public static async Task<PlayerRow?> LoadAsync(DbConnection c, DbTransaction? tx, int id, string lockClause, CancellationToken ct)
     {
-        await using var cmd = c.Command(
-            "SELECT openid, login_days, continuous_days, video_count, max_level, total_pay_cents, cash_cents, extra FROM players WHERE id = @id" + lockClause, tx, ("@id", id));
+        await using var cmd = c.Command(Select + lockClause, tx, ("@id", id));
+        return await ReadAsync(cmd, ct).ConfigureAwait(false);
+    }
+
+    /// <summary>The row of that player, or null, read in a read session.</summary>
+    public static Task<PlayerRow?> ReadAsync(ReadSession session, int id, CancellationToken ct) =>
+        ReadAsync(session.Statement(Select, ("@id", id)), ct);
+
+    private static async Task<PlayerRow?> ReadAsync(DbCommand cmd, CancellationToken ct)
+    {
         await using var r = await cmd.ExecuteReaderAsync(ct).ConfigureAwait(false);
         if (!await r.ReadAsync(ct).ConfigureAwait(false))
             return null;

@@ -96,20 +96,22 @@ internal sealed class WithdrawalLedger(Database db, SettingsStore settings, Serv
     public async Task RecordsAsync(GameRequest rq, Utf8JsonWriter answer, CancellationToken ct)
     {
         var playerId = rq.Int("playerid");
-        await using var c = await db.OpenAsync(ct).ConfigureAwait(false);
+        await using var session = await db.ReadAsync(ct).ConfigureAwait(false);
         answer.WritePropertyName("data");
-        await WriteRecordsAsync(c, playerId, answer, ct).ConfigureAwait(false);
+        await WriteRecordsAsync(session, playerId, answer, ct).ConfigureAwait(false);
     }
 
     /// <summary>Writes the player's orders as an array of {orderid, degree, amount, status, time (Unix seconds)}.</summary>
-    public async Task WriteRecordsAsync(DbConnection c, int playerId, Utf8JsonWriter answer, CancellationToken ct)
+    public async Task WriteRecordsAsync(ReadSession session, int playerId, Utf8JsonWriter answer, CancellationToken ct)
     {
         answer.WriteStartArray();
-        await using (var cmd = c.Command("SELECT order_id, degree, amount_cents, status, created_at FROM withdrawals WHERE player_id = @p ORDER BY created_at DESC, order_id LIMIT @n", null,
-            ("@p", playerId), ("@n", options.MaxRecords)))
+        // The newest records come first from the index; reading stops after the most an answer shows
+        // (cheaper on SQLite than a LIMIT bound as a parameter).
+        var cmd = session.Statement("SELECT order_id, degree, amount_cents, status, created_at FROM withdrawals WHERE player_id = @p ORDER BY created_at DESC, order_id",
+            ("@p", playerId));
         await using (var r = await cmd.ExecuteReaderAsync(ct).ConfigureAwait(false))
         {
-            while (await r.ReadAsync(ct).ConfigureAwait(false))
+            for (var n = 0; n < options.MaxRecords && await r.ReadAsync(ct).ConfigureAwait(false); n++)
             {
                 answer.WriteStartObject();
                 answer.WriteString("orderid", r.GetString(0));

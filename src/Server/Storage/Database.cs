@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
@@ -13,6 +14,9 @@ internal sealed class Database : IAsyncDisposable
 {
     private readonly string sqliteConnection = "";
     private readonly NpgsqlDataSource? postgres;
+    private readonly ConcurrentBag<ReadSession> keptReads = new();
+    private readonly int maxKeptReads = Math.Clamp(Environment.ProcessorCount * 2, 4, 64);
+    private bool disposed;
 
     public Database(DatabaseOptions options)
     {
@@ -42,6 +46,27 @@ internal sealed class Database : IAsyncDisposable
         return c;
     }
 
+    /// <summary>A connection for a request that only reads, with its statements compiled once (see <see cref="ReadSession"/>).</summary>
+    public async ValueTask<ReadSession> ReadAsync(CancellationToken ct)
+    {
+        if (postgres != null)
+            return new ReadSession(this, await postgres.OpenConnectionAsync(ct).ConfigureAwait(false), kept: false);
+        if (keptReads.TryTake(out var session))
+            return session;
+        var c = new SqliteConnection(sqliteConnection);
+        await c.OpenAsync(ct).ConfigureAwait(false);
+        return new ReadSession(this, c, kept: true);
+    }
+
+    /// <summary>Keeps a read session's connection for the next request, or closes it when enough are kept.</summary>
+    internal ValueTask Return(ReadSession session)
+    {
+        if (disposed || keptReads.Count >= maxKeptReads)
+            return session.CloseAsync();
+        keptReads.Add(session);
+        return ValueTask.CompletedTask;
+    }
+
     /// <summary>A write transaction: SQLite takes the write lock at once (no later upgrade that could fail), PostgreSQL reads committed rows and locks those it selects for update.</summary>
     public async ValueTask<DbTransaction> BeginAsync(DbConnection c, CancellationToken ct)
     {
@@ -60,6 +85,9 @@ internal sealed class Database : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        disposed = true;
+        while (keptReads.TryTake(out var session))
+            await session.CloseAsync().ConfigureAwait(false);
         if (postgres != null)
             await postgres.DisposeAsync().ConfigureAwait(false);
         else

@@ -65,6 +65,11 @@ internal static class Schema
             )
             """,
         ],
+        [
+            // The records are read newest first with the order id breaking ties: an index in that order spares a sort.
+            "DROP INDEX withdrawals_by_player",
+            "CREATE INDEX withdrawals_by_player_newest ON withdrawals (player_id, created_at DESC, order_id)",
+        ],
     ];
 
     /// <summary>The newest schema version.</summary>

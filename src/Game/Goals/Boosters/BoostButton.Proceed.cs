@@ -75,6 +75,19 @@ public sealed partial class BoostButton
     }
 
     /// <summary>
+    /// True when the glove's hit would change something: an item under an overlay, an item that
+    /// can be destroyed, or an obstacle. A duck or an ingredient on its own takes no hit, and the
+    /// glove is not spent on it.
+    /// </summary>
+    public static bool HammerCanHit(Item item)
+    {
+        var overlay = item.Overlap;
+        if (overlay != null && overlay != item && !overlay.destroyed)
+            return true;
+        return (item.explodable && !item.multiColoredObstacle) || item.IsObstacle;
+    }
+
+    /// <summary>
     /// The glove's hit: an item under an overlay loses the overlay only; an item that cannot be
     /// destroyed outright, or a bottle crate, is hit as a neighbouring group would hit it; anything
     /// else is destroyed.

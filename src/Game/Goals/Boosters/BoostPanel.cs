@@ -5,8 +5,8 @@ namespace Fennick;
 /// <summary>
 /// The level's bar of in-level booster buttons under the board. While one booster is armed the
 /// other buttons are locked; the armed booster is applied to the next tapped item (refused, and
-/// kept, on an item that has left the board or while the board moves). When all goals are done the
-/// armed booster is unselected.
+/// kept, on an item that has left the board, while the board moves, or for the glove on an item
+/// its hit cannot change). When all goals are done the armed booster is unselected.
 /// </summary>
 public sealed class BoostPanel : Component, IArmedBoosters
 {
@@ -92,6 +92,8 @@ public sealed class BoostPanel : Component, IArmedBoosters
             return Refuse();
         var cell = item is OverlapItem ? field.overlapItems : field.items;
         if (item.index < 0 || item.index >= cell.Length || cell[item.index] != item)
+            return Refuse();
+        if (GameManager.Instance.boostTypesGame is [BoostType.Hammer, ..] && !BoostButton.HammerCanHit(item))
             return Refuse();
         return lm.BoardIsStill() || Refuse();
     }

@@ -16,6 +16,7 @@ public sealed partial class TutorialGamePopup
     public const float FingerRoom = 140f;
 
     private Item? fingerItem;
+    private readonly List<Rect> holes = new();
 
     /// <summary>Picks the items the window highlights (and the items framed with them) by its selection.</summary>
     private void Select(LevelManager? lm, Field? field)
@@ -67,7 +68,7 @@ public sealed partial class TutorialGamePopup
             case SelectionTypes.SelectRow:
             case SelectionTypes.SelectColumn:
                 AddAll(selection == SelectionTypes.SelectRow ? field.GetRow(selectRowColumn) : field.GetColumn(selectRowColumn));
-                fingerItem = PlainItem();
+                fingerItem = PlainItem(lm);
                 break;
         }
     }
@@ -131,23 +132,34 @@ public sealed partial class TutorialGamePopup
         return null;
     }
 
-    /// <summary>A random highlighted item without a bonus part (the finger's target in a row or a column).</summary>
-    private Item? PlainItem()
+    /// <summary>
+    /// The finger's target in a row or a column: a random highlighted item without a bonus part
+    /// that a tap can use, any one while a booster is armed and otherwise a member of a group (a
+    /// lone block or a duck would take the tap and do nothing).
+    /// </summary>
+    private Item? PlainItem(LevelManager lm)
     {
         var plain = highlighted.Where(i => i.bonus == null).ToList();
+        if (!(lm.boosters?.HasArmed ?? false))
+        {
+            var usable = plain.Where(i => lm.matches.Any(m => m.Contains(i))).ToList();
+            if (usable.Count > 0)
+                plain = usable;
+        }
         return plain.Count == 0 ? highlighted.FirstOrDefault() : plain[Rand.Range(0, plain.Count)];
     }
 
     /// <summary>
-    /// Frames the picked items and the highlighted interface object in one cut-out of the screen
-    /// fade: the picked items are lifted above the fade and become tappable, the text bubble moves
-    /// clear of the cut-out.
+    /// Cuts the screen fade open around each picked item and the highlighted interface object, so
+    /// the bright cut-out frames exactly what the player is to use (an L-shaped group shows as an L,
+    /// with its neighbours left dark): the picked items are lifted above the fade and become
+    /// tappable, the text bubble moves clear of the cut-out.
     /// </summary>
     private void Unmask()
     {
         var canvas = PopupManager.Instance.Canvas;
         var cam = Camera.Main;
-        Vector2? min = null, max = null;
+        holes.Clear();
         if (cam != null)
         {
             // An item's size in interface units: its cells times the item rectangle, at the camera's zoom.
@@ -155,8 +167,7 @@ public sealed partial class TutorialGamePopup
             foreach (var it in framed)
             {
                 var c = canvas.ScreenToCanvasPoint(cam.WorldToScreen(it.Transform.Position));
-                var half = new Vector2(itemRect.X * it.size.X, itemRect.Y * it.size.Y) * scale / 2;
-                Grow(ref min, ref max, c - half, c + half);
+                holes.Add(Rect.FromCenter(c, new Vector2(itemRect.X * it.size.X, itemRect.Y * it.size.Y) * scale));
             }
         }
         if (hightLightedUIObject != null && hightLightedUIObject.GetComponent<RectTransform>() is { } ui)
@@ -164,7 +175,7 @@ public sealed partial class TutorialGamePopup
             var r = ui.ScreenRect;
             var a = canvas.ScreenToCanvasPoint(r.Min);
             var b = canvas.ScreenToCanvasPoint(r.Max);
-            Grow(ref min, ref max, Vector2.Min(a, b) - new Vector2(8), Vector2.Max(a, b) + new Vector2(8));
+            holes.Add(Rect.FromMinMax(Vector2.Min(a, b) - new Vector2(8), Vector2.Max(a, b) + new Vector2(8)));
         }
         foreach (var it in framed)
         {
@@ -172,18 +183,12 @@ public sealed partial class TutorialGamePopup
             if (highlighted.Contains(it))
                 it.guideTouchable = true;
         }
-        if (min is not { } lo || max is not { } hi)
+        if (holes.Count == 0)
             return;
-        var cut = Rect.FromMinMax(lo, hi);
+        PopupManager.Instance.SetUnmask(holes);
+        var cut = PopupManager.Instance.fader?.Cutout ?? holes[0];
         Cutout = cut;
-        PopupManager.Instance.SetUnmask(cut);
         PlaceBubble(canvas, cam, cut);
-    }
-
-    private static void Grow(ref Vector2? min, ref Vector2? max, Vector2 a, Vector2 b)
-    {
-        min = min is { } m ? Vector2.Min(m, a) : a;
-        max = max is { } n ? Vector2.Max(n, b) : b;
     }
 
     /// <summary>Puts the text bubble above the cut-out, or below it when there is no room above, inside the screen.</summary>

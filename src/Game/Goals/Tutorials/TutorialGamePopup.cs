@@ -85,7 +85,7 @@ public sealed partial class TutorialGamePopup : Popup
     /// <summary>The items highlighted (tappable during the step).</summary>
     public readonly List<Item> highlighted = new();
 
-    /// <summary>The cut-out in the popup canvas's space, once made.</summary>
+    /// <summary>The rectangle around the cut-out's holes in the popup canvas's space, once made.</summary>
     public Rect? Cutout { get; private set; }
 
     /// <summary>True once the window has picked its items (after the board came to rest).</summary>

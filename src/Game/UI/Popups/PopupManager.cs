@@ -176,13 +176,17 @@ public sealed class PopupManager : Component
     }
 
     /// <summary>Keeps the canvas rectangle clear of the screen fade.</summary>
-    public void SetUnmask(Rect canvasRect)
+    public void SetUnmask(Rect canvasRect) => SetUnmask([canvasRect]);
+
+    /// <summary>Keeps the canvas rectangles clear of the screen fade (together they may frame a shape that is not a rectangle); <see cref="unmask"/> spans them all.</summary>
+    public void SetUnmask(IReadOnlyList<Rect> canvasRects)
     {
-        Fader().SetCutout(canvasRect);
-        if (unmask != null)
+        var f = Fader();
+        f.SetCutouts(canvasRects);
+        if (unmask != null && f.Cutout is { } all)
         {
-            unmask.AnchoredPosition = canvasRect.Center;
-            unmask.SizeDelta = canvasRect.Size;
+            unmask.AnchoredPosition = all.Center;
+            unmask.SizeDelta = all.Size;
         }
     }
 
