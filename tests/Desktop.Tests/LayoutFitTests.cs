@@ -64,6 +64,10 @@ public sealed class LayoutFitTests
             if (!Inside(r, Inner(frame, scale), 2))
                 faults.Add($"{image.Sprite ?? "rectangle"} ({Path(image)}) leaves the popup's inside: {Show(r)}, inside {Show(Inner(frame, scale))}");
         }
+        var screenRect = new Rect(0, 0, width, width * 16 / 9f);
+        foreach (var image in h.All<Image>())
+            if (image.Color.A > 0 && InSafeArea(image.Transform) && !InScrollList(image.Transform) && !Inside(image.RectTransform.ScreenRect, screenRect, 1))
+                faults.Add($"{image.Sprite ?? "rectangle"} ({Path(image)}) leaves the screen: {Show(image.RectTransform.ScreenRect)}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -196,6 +200,15 @@ public sealed class LayoutFitTests
     {
         for (var p = t; p != null && p != frame; p = p.Parent)
             if (p.GameObject.Name is "Ribbon" or "Close")
+                return true;
+        return false;
+    }
+
+    /// <summary>True inside the area kept clear of the screen's edges, where every control and its marks must show whole.</summary>
+    private static bool InSafeArea(Transform t)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p.GameObject.Name == "SafeArea")
                 return true;
         return false;
     }
