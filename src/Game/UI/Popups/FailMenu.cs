@@ -99,16 +99,14 @@ public sealed class FailMenu : Popup, IBackHandler
     /// <summary>Shows an interstitial advert through the advert gate.</summary>
     public override void AfterShowAnimation() => AdHelper.ShowOptimizedInter("LevelFailed");
 
-    /// <summary>Plays the level again with the selected boosters when a life is left; otherwise opens the lives shop.</summary>
+    /// <summary>Plays the level again with the selected boosters when a life is left or lives are unlimited; otherwise opens the lives shop.</summary>
     public void Retry()
     {
         if (IsHiding)
             return;
-        if (UserData.gameData.life <= 0)
-        {
-            OrviFramework.PopupManager.Instance.ShowDialog<LifeShop>();
+        // Unlimited lives count as a life here too, as they do when the level restarts.
+        if (!GameManager.Instance.CheckLife())
             return;
-        }
         PopupLinks.ConsumeSelectedBoosters();
         var lm = LevelManager.Instance;
         if (lm == null)
