@@ -219,6 +219,34 @@ public class StorageDamagedFileTests : IDisposable
         Assert.True(File.Exists(path), "the good copy is back in place");
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    public async Task Whatever_stands_where_the_temporary_file_goes_neither_stalls_a_save_nor_is_written_through(string kind)
+    {
+        SaveTwice();
+        var temp = PathOf(SaveStore.FileName) + AtomicFile.TempSuffix;
+        var elsewhere = Path.Combine(dir.Path, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "not the game's");
+        if (kind == "link")
+            File.CreateSymbolicLink(temp, elsewhere);
+        else
+            using (var mk = Process.Start("mkfifo", [temp]))
+                mk.WaitForExit();
+        Start();
+        var save = Task.Run(() => SaveStore.Save("LevelDB", new Dictionary<string, int> { ["currentLevel"] = 3 }));
+        var finished = await Task.WhenAny(save, Task.Delay(TimeSpan.FromSeconds(30))) == save;
+        if (!finished)
+            using (new FileStream(temp, FileMode.Open, FileAccess.Read))
+            {
+                // A reader lets the stalled write go, so the test run can end.
+            }
+        Assert.True(finished, "the save waited on the pipe");
+        await save;
+        Assert.Equal((2, 3), ReadBack());
+        Assert.Equal("not the game's", File.ReadAllText(elsewhere));
+    }
+
     [Fact]
     public void Each_save_keeps_the_file_it_replaces_as_the_good_copy()
     {

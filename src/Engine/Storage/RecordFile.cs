@@ -276,7 +276,8 @@ public sealed class RecordFile
         var temp = BackupPath + AtomicFile.TempSuffix;
         try
         {
-            File.Copy(FilePath, temp, overwrite: true);
+            AtomicFile.ClearTemp(temp);
+            File.Copy(FilePath, temp, overwrite: false);
             File.Move(temp, BackupPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -107,8 +107,9 @@ public static class HomeSideButtons
     {
         offer.badge?.Transform.Parent?.GameObject.SetActive(false);
         var prices = offer.GameObject.AddComponent<SpecialOfferIcon>();
+        // Far enough left that the tag of the right-hand column keeps to the screen.
         var tag = UiFactory.CreateImage(offer.Transform, "Tag", "button_red", new Vector2(78, 36));
-        tag.RectTransform.AnchoredPosition = new Vector2(34, 38);
+        tag.RectTransform.AnchoredPosition = new Vector2(24, 38);
         tag.RaycastTarget = false;
         prices.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "", 20, new Vector2(70, 30));
         prices.txtDiscount.RectTransform.AnchoredPosition = new Vector2(0, 2);
