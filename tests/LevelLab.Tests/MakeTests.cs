@@ -23,6 +23,21 @@ public class MakeTests
     }
 
     [Fact]
+    public void Every_malformed_entry_of_a_plan_is_listed_at_once()
+    {
+        var e = Assert.Throws<PlanException>(() => Plan("""
+            {"level": 5, "shape": "blob", "goals": [{"kind": "Box", "all": true}]},
+            {"level": 6, "shape": "rect", "goals": [{"kind": "Box", "all": true}]},
+            {"level": 7, "shape": "rect", "goals": []},
+            {"level": 6, "shape": "rect", "goals": [{"kind": "Box", "all": true}]}
+            """));
+        Assert.Contains("field 'levels[0].shape'", e.Message);
+        Assert.Contains("field 'levels[2].goals'", e.Message);
+        Assert.Contains("level 6 is planned twice", e.Message);
+        Assert.DoesNotContain("levels[1]", e.Message);
+    }
+
+    [Fact]
     public void A_planned_level_without_a_band_takes_the_curve_target()
     {
         var plan = Plan("{\"level\": 40, \"shape\": \"rect\", \"goals\": [{\"kind\": \"Colors\", \"counts\": [9]}]}");
