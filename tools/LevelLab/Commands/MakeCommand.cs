@@ -116,7 +116,7 @@ public static class MakeCommand
         a.NoOthers();
         if (a.Words.Count == 0)
             throw new UsageException("make --retune needs the levels to tune");
-        var levels = LabArgs.Levels(a.Words, LevelFiles.Numbers(content));
+        var levels = LabArgs.ExistingLevels(a.Words, content);
         var targets = new List<TuneTarget>();
         foreach (var n in levels)
         {

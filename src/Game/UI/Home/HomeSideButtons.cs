@@ -48,8 +48,8 @@ public static class HomeSideButtons
 
         var vip = SideButton.Build(left.Transform, "Vip", "icon_crown", Localization.Get("Home/Vip"), menu.OpenVip);
         var box = SideButton.Build(left.Transform, "VipBox", "chest_vip", Localization.Get("Home/VipBox"), menu.OpenVipBox);
-        box.Visible = () => UserData.gameData.GetVipBoxList().Count > 0;
-        box.BadgeText = () => NumberText.Of(UserData.gameData.GetVipBoxList().Count);
+        box.Visible = () => VipCards.BoxCount() > 0;
+        box.BadgeText = () => NumberText.Of(VipCards.BoxCount());
         var slot = SideButton.Build(left.Transform, "SlotMachine", "icon_slot", Localization.Get("Home/SlotMachine"), menu.OpenSlotMachine);
         slot.Visible = () => UserData.levelDB.currentLevel >= MainMenu.SlotMachineFromLevel;
         slot.BadgeText = () => UserData.gameData.slotTimes > 0 ? NumberText.Of(UserData.gameData.slotTimes) : null;
