@@ -136,6 +136,30 @@ public class StorageDamagedFileTests : IDisposable
         Assert.Empty(troubles);
     }
 
+    [Theory]
+    [InlineData(Prefs.FileName)]
+    [InlineData(SaveStore.FileName)]
+    public void A_damaged_good_copy_beside_a_damaged_file_is_kept_too_and_later_saves_leave_it(string fileName)
+    {
+        SaveTwice();
+        var path = PathOf(fileName);
+        File.WriteAllText(path, "{\"broken\": ");
+        File.WriteAllText(path + RecordFile.BackupSuffix, "{\"broken backup\": ");
+
+        Start();
+        for (var i = 0; i < 2; i++)
+        {
+            Prefs.SetInt("coins", 5 + i);
+            Prefs.Save();
+            SaveStore.Save("LevelDB", new Dictionary<string, int> { ["currentLevel"] = 5 + i });
+        }
+
+        Assert.Equal(RecordTrouble.Lost, Assert.Single(troubles).trouble);
+        Assert.Equal("{\"broken\": ", File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, fileName + ".damaged-*"))));
+        var backup = Assert.Single(Directory.GetFiles(dir.Path, fileName + RecordFile.BackupSuffix + ".damaged-*"));
+        Assert.Equal("{\"broken backup\": ", File.ReadAllText(backup));
+    }
+
     [Fact]
     public void A_file_written_without_a_check_sum_is_read_as_it_stands()
     {
