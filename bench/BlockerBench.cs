@@ -22,7 +22,7 @@ public class BlockerBench
     /// <summary>A 10 × 10 board with one or more of every blocker.</summary>
     public const string EveryKind = """
         {
-          "moves": 1000, "colors": 4, "stars": [1, 2, 3],
+          "moves": 999, "colors": 4, "stars": [1, 2, 3],
           "targets": [{"target": "Colors", "count": {"values": [100000]}}],
           "legend": {
             "1": {"type": "Item", "itemKind": "BoxItemNonColor", "layer": 3},
@@ -66,7 +66,7 @@ public class BlockerBench
     /// <summary>A 10 × 10 board crowded with layered blockers: crates of three layers, star planks, cookie jars, honey, watermelons.</summary>
     public const string Layered = """
         {
-          "moves": 1000, "colors": 4, "stars": [1, 2, 3],
+          "moves": 999, "colors": 4, "stars": [1, 2, 3],
           "targets": [{"target": "Colors", "count": {"values": [100000]}}],
           "legend": {
             "1": {"type": "Item", "itemKind": "BoxItemNonColor", "layer": 3},

@@ -36,20 +36,13 @@ public class EndpointBench
         var ledger = new WithdrawalLedger(db, settings, clock, options);
         var actions = new GameActions(new PlayerAccounts(db, clock), new PlayerDataStore(db, options, ledger), ledger, new CustomData(settings));
         endpoint = new GameEndpoint(options, actions, NullLogger.Instance);
-        var login = Answer(Scrambled("""{"action":"login","playerid":0,"version":100,"channel":"default"}""")).GetAwaiter().GetResult();
+        var login = Answer(BackendBench.Scrambled("""{"action":"login","playerid":0,"version":100,"channel":"default"}""")).GetAwaiter().GetResult();
         var id = login.Split("playerid\":")[1].TrimEnd('}');
-        all = Scrambled($$"""{"action":"getplayerdata","playerid":{{id}},"info":"[\"openid\",\"totalcash\",\"totalpay\",\"loginday\",\"continuousloginday\",\"videonum\",\"maxlevel\",\"withdrawalrecord\"]"}""");
-        one = Scrambled($$"""{"action":"getplayerdata","playerid":{{id}},"info":"[\"maxlevel\"]"}""");
-        unknown = Scrambled("""{"action":"nosuch"}""");
+        all = BackendBench.Scrambled(BackendBench.DefaultFieldsRequest(id));
+        one = BackendBench.Scrambled($$"""{"action":"getplayerdata","playerid":{{id}},"info":"[\"maxlevel\"]"}""");
+        unknown = BackendBench.Scrambled("""{"action":"nosuch"}""");
         if (!Answer(all).GetAwaiter().GetResult().Contains("\"ec\":0", StringComparison.Ordinal))
             throw new InvalidOperationException("getplayerdata does not answer");
-    }
-
-    private static byte[] Scrambled(string json)
-    {
-        var b = Encoding.UTF8.GetBytes(json);
-        RqWire.Scramble(b, 173);
-        return b;
     }
 
     private async Task<string> Answer(byte[] request)

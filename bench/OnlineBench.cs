@@ -62,12 +62,17 @@ public class BackendBench
         http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients, UseCookies = false });
         var login = Post(Scrambled("""{"action":"login","playerid":0,"version":100,"channel":"default"}""")).GetAwaiter().GetResult();
         var id = login.Split("playerid\":")[1].TrimEnd('}');
-        body = Scrambled($$"""{"action":"getplayerdata","playerid":{{id}},"info":"[\"openid\",\"totalcash\",\"totalpay\",\"loginday\",\"continuousloginday\",\"videonum\",\"maxlevel\",\"withdrawalrecord\"]"}""");
+        body = Scrambled(DefaultFieldsRequest(id));
         if (!Post(body).GetAwaiter().GetResult().Contains("\"ec\":0", StringComparison.Ordinal))
             throw new InvalidOperationException("getplayerdata does not answer");
     }
 
-    private static byte[] Scrambled(string json)
+    /// <summary>The game's "getplayerdata" request with its default eight fields.</summary>
+    internal static string DefaultFieldsRequest(string playerId) =>
+        $$"""{"action":"getplayerdata","playerid":{{playerId}},"info":"[\"openid\",\"totalcash\",\"totalpay\",\"loginday\",\"continuousloginday\",\"videonum\",\"maxlevel\",\"withdrawalrecord\"]"}""";
+
+    /// <summary>A request body as the game scrambles it.</summary>
+    internal static byte[] Scrambled(string json)
     {
         var b = Encoding.UTF8.GetBytes(json);
         RqWire.Scramble(b, 173);

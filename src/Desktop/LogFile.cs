@@ -12,8 +12,8 @@ public sealed class LogFile : IDisposable
     /// <summary>Name of the log file inside the save folder.</summary>
     public const string FileName = "fennick.log";
 
-    private readonly StreamWriter? writer;
     private readonly bool verbose;
+    private StreamWriter? writer;
 
     private LogFile(StreamWriter? writer, bool verbose)
     {
@@ -21,6 +21,9 @@ public sealed class LogFile : IDisposable
         this.verbose = verbose;
         Log.Sink = Write;
     }
+
+    /// <summary>A log written into the given stream instead of the save folder's file.</summary>
+    internal static LogFile Over(Stream stream, bool verbose) => new(new StreamWriter(stream) { AutoFlush = true }, verbose);
 
     /// <summary>The log file being written, or null when there is none.</summary>
     public string? FilePath { get; private init; }
@@ -49,7 +52,7 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         Log.Sink = line => WriteConsole(line);
-        writer?.Dispose();
+        Close();
     }
 
     private void Write(LogEntry e)
@@ -60,13 +63,33 @@ public sealed class LogFile : IDisposable
             {
                 writer.WriteLine($"{e.Frame,7} [{Tag(e.Level)}] {e.Message}");
             }
-            catch (IOException)
+            catch (IOException failure)
             {
-                // A full disk must not stop the game; standard error still gets what matters.
+                // A full disk must not stop the game: the file is given up (its unwritten lines with
+                // it), and standard error still gets what matters.
+                Close();
+                Console.Error.WriteLine($"[warn] the log file cannot be written any more: {failure.Message}");
             }
         }
         if (verbose || e.Level >= LogLevel.Warning)
             WriteConsole(e);
+    }
+
+    /// <summary>Closes the file, dropping what it could not take: the lines still buffered would only fail again.</summary>
+    private void Close()
+    {
+        var w = writer;
+        writer = null;
+        if (w == null)
+            return;
+        try
+        {
+            w.Dispose();
+        }
+        catch (IOException)
+        {
+            // The writer closes its stream even when the last flush fails.
+        }
     }
 
     private static void WriteConsole(LogEntry e) => Console.Error.WriteLine($"[{Tag(e.Level)}] {e.Message}");

@@ -64,6 +64,10 @@ public sealed class LayoutFitTests
             if (!Inside(r, Inner(frame, scale), 2))
                 faults.Add($"{image.Sprite ?? "rectangle"} ({Path(image)}) leaves the popup's inside: {Show(r)}, inside {Show(Inner(frame, scale))}");
         }
+        var screenRect = new Rect(0, 0, width, width * 16 / 9f);
+        foreach (var image in h.All<Image>())
+            if (image.Color.A > 0 && InSafeArea(image.Transform) && !InScrollList(image.Transform) && !Inside(image.RectTransform.ScreenRect, screenRect, 1))
+                faults.Add($"{image.Sprite ?? "rectangle"} ({Path(image)}) leaves the screen: {Show(image.RectTransform.ScreenRect)}");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -101,6 +105,29 @@ public sealed class LayoutFitTests
             Assert.True(s.Center.X >= bar.X && s.XMax <= bar.XMax + 1, $"star {s} outside the bar {bar}");
         for (var i = 1; i < stars.Count; i++)
             Assert.True(stars[i].X >= stars[i - 1].XMax - 1, $"stars {stars[i - 1]} and {stars[i]} overlap");
+    }
+
+    [Theory]
+    // The goal panel of a level with six goals, and its loss popup listing all six.
+    [InlineData(null)]
+    [InlineData("lose")]
+    public void A_row_of_six_goals_fits_its_panel_clear_of_the_pause_button(string? show)
+    {
+        using var h = new ScreenHarness(show: show, level: 50);
+        h.Driver.Seconds(7);
+        Canvas.ForceUpdateCanvases();
+        var displays = h.All<TargetObject>().Where(t => t.GameObject.ActiveInHierarchy && (show == null) == t is not TargetObjectFail).ToList();
+        Assert.Equal(6, displays.Count);
+        var row = displays[0].Transform.Parent!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        var pause = h.All<Button>().Single(b => b.GameObject.Name == "Pause").RectTransform.ScreenRect;
+        // What a goal shows: its picture and its count.
+        foreach (var part in displays.SelectMany(d => new[] { d.image!.RectTransform, d.countUI!.RectTransform }))
+        {
+            var r = part.ScreenRect;
+            Assert.True(Inside(r, row, 1), $"{Path(part)} at {Show(r)} leaves its row {Show(row)}");
+            if (show == null)
+                Assert.False(r.XMax > pause.X && r.YMax > pause.Y && r.Y < pause.YMax, $"{Path(part)} at {Show(r)} lies under the pause button {Show(pause)}");
+        }
     }
 
     public static TheoryData<int> ShippedLevels() =>
@@ -173,6 +200,15 @@ public sealed class LayoutFitTests
     {
         for (var p = t; p != null && p != frame; p = p.Parent)
             if (p.GameObject.Name is "Ribbon" or "Close")
+                return true;
+        return false;
+    }
+
+    /// <summary>True inside the area kept clear of the screen's edges, where every control and its marks must show whole.</summary>
+    private static bool InSafeArea(Transform t)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p.GameObject.Name == "SafeArea")
                 return true;
         return false;
     }

@@ -153,11 +153,20 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
     public void The_level_grid_and_the_settings_show_their_texts_in_both_languages()
     {
         var (png, facts) = Shoot(40, "--scene", "grid");
-        foreach (var text in new[] { "选择关卡", "1", "12", "1 / 6" })
+        foreach (var text in new[] { "选择关卡", "1", "12", $"1 / {GridPages()}" })
             AssertDrawn(png, facts, text);
         (png, facts) = Shoot(60, "--show", "settings", "--lang", "en");
         foreach (var text in new[] { "Settings", "Music", "Sound", "Language", "English", "Privacy policy", "User agreement", "Version 1.0.0" })
             AssertDrawn(png, facts, text);
+    }
+
+    /// <summary>The level grid's page count for the shipped levels: one page per page size of levels, and the coming-soon page after a full last one.</summary>
+    private static int GridPages()
+    {
+        var content = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+        var levels = Directory.GetFiles(System.IO.Path.Combine(content, "Levels"), "Level_*.json").Length;
+        using var settings = JsonDocument.Parse(File.ReadAllText(System.IO.Path.Combine(content, "Settings", "GameSettings.json")));
+        return levels / settings.RootElement.GetProperty("levelsOnScreen").GetInt32() + 1;
     }
 
     [Fact]

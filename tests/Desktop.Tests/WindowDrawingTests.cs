@@ -162,6 +162,36 @@ public sealed class WindowDrawingTests
         Assert.DoesNotContain(batch.Quads, q => q.Tint.R == 2);
     }
 
+    [Fact]
+    public void Tile_layers_that_have_not_changed_are_drawn_again_without_allocating()
+    {
+        // The restaurant's floor, walls and ground are drawn every frame; only a change may cost a new drawing order.
+        var go = new GameObject("Map");
+        var grid = go.AddComponent<TileGrid>();
+        grid.Layout = CellLayout.Isometric;
+        grid.AddLayer("Floor");
+        for (var x = -3; x <= 3; x++)
+            for (var y = -3; y <= 3; y++)
+                grid.SetTile("Floor", new Vector2Int(x, y), new Tile("floor"));
+        var commands = new QuadBatch { Commands = new DrawList() };
+        var pictures = new PictureCache(new OneTextureAtlas(), new AnyPicture());
+        var world = new WorldDrawer(commands, pictures);
+        world.AddDrawer(new TileDrawer(commands, pictures));
+        void Frame()
+        {
+            commands.Commands!.Clear();
+            commands.ResetCount();
+            world.Draw(World, 720, 1280);
+        }
+        Frame();
+        Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(49, commands.Commands!.Count);
+    }
+
     private sealed record RecordedQuad(Vector2 TopLeft, Vector2 TopRight, Vector2 BottomRight, Vector2 BottomLeft, float U0, float U1, Raylib_cs.Color Tint);
 
     private sealed class RecordingBatch : QuadBatch

@@ -44,6 +44,31 @@ public class RoutineTests
     }
 
     [Fact]
+    public void AFastForwardedFrameRunsWholeStepsAndDrawsOnce()
+    {
+        var w = new TestWorld();
+        var host = new GameObject("host").AddComponent<Probe>();
+        var steps = new List<float>();
+        host.OnUpdate = _ => steps.Add(Time.DeltaTime);
+        var waited = false;
+        IEnumerator Body() { yield return Wait.Seconds(0.1f); waited = true; }
+        w.Frames(1);
+        host.StartRoutine(Body());
+        steps.Clear();
+        Time.StepsPerFrame = 8;
+        var draws = 0;
+        w.World.Frame(1.0 / 60, () => draws++);
+        // Eight steps of a normal frame's game time each, one drawing, and real time as it went.
+        Assert.Equal(Enumerable.Repeat(1f / 60, 8), steps);
+        Assert.Equal(1, draws);
+        Assert.InRange(Time.GameTimeAsDouble, 9.0 / 60 - 1e-9, 9.0 / 60 + 1e-9);
+        Assert.InRange(Time.RealTimeAsDouble, 2.0 / 60 - 1e-9, 2.0 / 60 + 1e-9);
+        Assert.True(waited);
+        Time.StepsPerFrame = 0;
+        Assert.Equal(1, Time.StepsPerFrame);
+    }
+
+    [Fact]
     public void FrameOrderIsInputPhysicsUpdateRoutinesDrawEndOfFrame()
     {
         var w = new TestWorld();

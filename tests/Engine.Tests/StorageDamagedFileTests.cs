@@ -136,6 +136,30 @@ public class StorageDamagedFileTests : IDisposable
         Assert.Empty(troubles);
     }
 
+    [Theory]
+    [InlineData(Prefs.FileName)]
+    [InlineData(SaveStore.FileName)]
+    public void A_damaged_good_copy_beside_a_damaged_file_is_kept_too_and_later_saves_leave_it(string fileName)
+    {
+        SaveTwice();
+        var path = PathOf(fileName);
+        File.WriteAllText(path, "{\"broken\": ");
+        File.WriteAllText(path + RecordFile.BackupSuffix, "{\"broken backup\": ");
+
+        Start();
+        for (var i = 0; i < 2; i++)
+        {
+            Prefs.SetInt("coins", 5 + i);
+            Prefs.Save();
+            SaveStore.Save("LevelDB", new Dictionary<string, int> { ["currentLevel"] = 5 + i });
+        }
+
+        Assert.Equal(RecordTrouble.Lost, Assert.Single(troubles).trouble);
+        Assert.Equal("{\"broken\": ", File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, fileName + ".damaged-*"))));
+        var backup = Assert.Single(Directory.GetFiles(dir.Path, fileName + RecordFile.BackupSuffix + ".damaged-*"));
+        Assert.Equal("{\"broken backup\": ", File.ReadAllText(backup));
+    }
+
     [Fact]
     public void A_file_written_without_a_check_sum_is_read_as_it_stands()
     {
@@ -217,6 +241,34 @@ public class StorageDamagedFileTests : IDisposable
         Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(30))) == read, "opening the save file waited on the pipe");
         Assert.Equal((2, 1), await read);
         Assert.True(File.Exists(path), "the good copy is back in place");
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    public async Task Whatever_stands_where_the_temporary_file_goes_neither_stalls_a_save_nor_is_written_through(string kind)
+    {
+        SaveTwice();
+        var temp = PathOf(SaveStore.FileName) + AtomicFile.TempSuffix;
+        var elsewhere = Path.Combine(dir.Path, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "not the game's");
+        if (kind == "link")
+            File.CreateSymbolicLink(temp, elsewhere);
+        else
+            using (var mk = Process.Start("mkfifo", [temp]))
+                mk.WaitForExit();
+        Start();
+        var save = Task.Run(() => SaveStore.Save("LevelDB", new Dictionary<string, int> { ["currentLevel"] = 3 }));
+        var finished = await Task.WhenAny(save, Task.Delay(TimeSpan.FromSeconds(30))) == save;
+        if (!finished)
+            using (new FileStream(temp, FileMode.Open, FileAccess.Read))
+            {
+                // A reader lets the stalled write go, so the test run can end.
+            }
+        Assert.True(finished, "the save waited on the pipe");
+        await save;
+        Assert.Equal((2, 3), ReadBack());
+        Assert.Equal("not the game's", File.ReadAllText(elsewhere));
     }
 
     [Fact]

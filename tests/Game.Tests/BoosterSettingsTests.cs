@@ -31,6 +31,8 @@ public sealed class BoosterSettingsTests
         { "a purchase of nothing", l => l[3].purchasingAmount = 0, "boosts[3].purchasingAmount" },
         { "a pre-level booster that places nothing", l => l[1].countItems = 0, "boosts[1].countItems" },
         { "a level 0", l => l[5].openLevel = 0, "boosts[5].openLevel" },
+        { "a description that is no text", l => l[4].description = "BoostShop/Desc/Nope", "boosts[4].description" },
+        { "a name without a shop title", l => l[2].name = "Windmill", "boosts[2].name" },
     };
 
     [Theory]

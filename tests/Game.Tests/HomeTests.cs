@@ -80,6 +80,23 @@ public sealed class HomeTests : IDisposable
     }
 
     [Fact]
+    public void The_play_menu_shows_every_goal_of_a_level_with_six_within_its_goal_area()
+    {
+        GameManager.Instance.OpenMenuPlay(50);
+        w.Driver.Seconds(0.5);
+        var menu = OrviFramework.PopupManager.Instance.GetDialog(GameManager.PlayMenuDialogName)!.GetComponent<PlayMenu>()!;
+        var area = menu.goals!;
+        var slots = area.Transform.Children.Select(c => c.GameObject.GetComponent<Engine.UI.RectTransform>()!).ToList();
+        Assert.Equal(6, slots.Count);
+        foreach (var slot in slots)
+        {
+            var half = slot.SizeDelta.X * slot.Transform.LocalScale.X / 2;
+            Assert.InRange(slot.AnchoredPosition.X - half, -area.SizeDelta.X / 2 - 0.5f, area.SizeDelta.X / 2 + 0.5f);
+            Assert.InRange(slot.AnchoredPosition.X + half, -area.SizeDelta.X / 2 - 0.5f, area.SizeDelta.X / 2 + 0.5f);
+        }
+    }
+
+    [Fact]
     public void Play_without_a_life_opens_the_lives_shop_and_starts_nothing()
     {
         UserData.gameData.Life = 0;

@@ -71,12 +71,13 @@ public class LevelPlayWinTests
         Assert.Equal(0, CoinManager.Instance!.CoinCount);
     }
 
-    /// <summary>Wins the board with 5 moves (4 left for the pre-win animation), a tap skipping it 0.15 s in when asked; returns the stored result and the coins.</summary>
-    private static (int score, int stars, int coinsGranted, int coinsFlown, int wins) PlayToWin(bool skip)
+    /// <summary>Wins a board (by default with 5 moves, 4 left for the pre-win animation), a tap skipping it 0.15 s in when asked; returns the stored result and the coins.</summary>
+    private static (int score, int stars, int coinsGranted, int coinsFlown, int wins) PlayToWin(bool skip, int moves = 5, string[]? board = null)
     {
+        board ??= Board;
         using var h = new LevelPlayHarness();
-        h.Start(LevelPlayHarness.Collect(5, 5, 2, 5, 2, 1000, 1500, 2000));
-        h.Paint(Board);
+        h.Start(LevelPlayHarness.Collect(board[0].Length, board.Length, 2, moves, 2, 1000, 1500, 2000));
+        h.Paint(board);
         var coinsBefore = UserData.gameData.coins;
         var wins = 0;
         LevelManager.LevelEnded += (_, win) => wins++;
@@ -93,7 +94,7 @@ public class LevelPlayWinTests
         var seconds = h.UntilState(GameState.Win, 1200);
         if (skip)
             Assert.InRange(seconds, 0, 1.5);
-        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal((1f, 1), (Time.TimeScale, Time.StepsPerFrame));
         h.Driver.Seconds(4);
         Assert.Equal(GameState.Win, h.Lm.GameState);
         return (Prefs.GetInt("Level.001.Score", -1), Prefs.GetInt("Level.001.StarsCount", -1), UserData.gameData.coins - coinsBefore, CoinManager.Instance!.CoinCount, wins);
@@ -109,6 +110,16 @@ public class LevelPlayWinTests
         Assert.InRange(skipped.score, watched.score * 3 / 4, watched.score * 5 / 4);
         Assert.Equal((20, 20, 1), (skipped.coinsGranted, skipped.coinsFlown, skipped.wins));
         Assert.Equal((20, 20, 1), (watched.coinsGranted, watched.coinsFlown, watched.wins));
+    }
+
+    [Fact]
+    public void A_skipped_win_with_many_moves_left_earns_the_points_of_the_watched_one()
+    {
+        // Twelve bombs on a 6 × 6 board: their squares overlap and the board refills between them.
+        string[] board = ["001111", "111111", "111111", "111111", "111111", "111111"];
+        var watched = PlayToWin(skip: false, moves: 13, board);
+        var skipped = PlayToWin(skip: true, moves: 13, board);
+        Assert.Equal((watched.score, watched.coinsGranted, watched.coinsFlown), (skipped.score, skipped.coinsGranted, skipped.coinsFlown));
     }
 
     [Theory]

@@ -60,7 +60,9 @@ public class LevelRecordTests
 
     [Theory]
     // Records that could never end: no moves, no goal, nothing to tap, colours beyond the block pictures.
-    [InlineData("\"moves\":0," + Goal, "moves", "at least 1")]
+    [InlineData("\"moves\":0," + Goal, "moves", "from 1 to 999")]
+    // A budget so large that the win would turn moves into coins for minutes.
+    [InlineData("\"moves\":100000," + Goal, "moves", "from 1 to 999")]
     [InlineData("", "targets", "no goal")]
     [InlineData("\"targets\":[{\"target\":\"Colors\",\"count\":{\"values\":[0,0]}}]", "targets", "no goal")]
     [InlineData("\"colors\":7," + Goal, "colors", "from 1 to 6")]

@@ -180,7 +180,9 @@ public sealed class LevelsMapTests : IDisposable
             var p = new Vector2(360, 640);
             input.QueuePointer(new PointerEvent(0, PointerPhase.Down, p));
             w.Driver.Frame();
-            for (var i = 0; i < 40; i++)
+            // Far enough for a map of every shipped level, however many there are.
+            var steps = 40 + (int)(bounds.Height * 100 / 300);
+            for (var i = 0; i < steps; i++)
             {
                 p += new Vector2(dy * 0.1f, dy);
                 input.QueuePointer(new PointerEvent(0, PointerPhase.Move, p));

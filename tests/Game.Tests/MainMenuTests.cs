@@ -29,6 +29,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("wheel spun today", "Shop,SpecialOffer|task_menu|Vip,DailyReward")]
     [InlineData("wheel spun yesterday morning", "Shop,SpecialOffer,BonusSpin|task_menu|Vip,DailyReward")]
     [InlineData("a VIP box stored", "Shop,SpecialOffer,BonusSpin|task_menu|Vip,VipBox,DailyReward")]
+    [InlineData("two VIP boxes stored that name no prize", "Shop,SpecialOffer,BonusSpin|task_menu|Vip,DailyReward")]
     [InlineData("calendar claimed an hour ago", "Shop,SpecialOffer,BonusSpin|task_menu|Vip")]
     [InlineData("task week open for its last minute", "Shop,SpecialOffer,BonusSpin|task_menu|Vip,DailyReward")]
     [InlineData("task week's open hours over", "Shop,SpecialOffer,BonusSpin|-|Vip,DailyReward")]
@@ -51,6 +52,7 @@ public sealed class MainMenuTests : IDisposable
                 g.luckyWheelTime = now.Date.AddDays(-1);
                 break;
             case "a VIP box stored": g.AddVipBox(VipCards.Vip, 0); break;
+            case "two VIP boxes stored that name no prize": g.GetVipBoxList().AddRange(["7|1", "1|x"]); break;
             case "calendar claimed an hour ago":
                 g.currentRewardIndex = 0;
                 g.dateReward = now.AddHours(-1);

@@ -109,17 +109,29 @@ public sealed class PopupResultTests : IDisposable
         Assert.Null(menu.showSpecial);
     }
 
-    [Fact]
-    public void Retry_without_a_life_opens_the_lives_shop_and_stays()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Retry_without_a_life_opens_the_lives_shop_and_stays_unless_lives_are_unlimited(bool unlimited)
     {
-        UserData.gameData.Life = 1;
+        // Unlimited lives bought at 0 lives (the home screen's life panel sets the flag from the grant).
+        UserData.gameData.Life = unlimited ? 0 : 1;
+        if (unlimited)
+        {
+            UserData.gameData.GetShopBuyLifeTime()[LoopTestWorld.Start] = 60;
+            GameManager.Instance.IsInfinityLife = true;
+        }
         var menu = Lose(1);
         Assert.Equal(0, UserData.gameData.life);
+        var level = LevelManager.Instance;
         LoopTestWorld.Press(menu, "Panel/Retry");
-        w.Driver.Seconds(0.5);
-        Assert.NotNull(LoopTestWorld.Showing<LifeShop>());
-        Assert.Same(menu, LoopTestWorld.Result<FailMenu>());
+        w.Driver.Seconds(1);
+        Assert.Equal(!unlimited, LoopTestWorld.Showing<LifeShop>() != null);
         Assert.Equal(LevelManager.GameSceneName, w.Scene);
+        if (unlimited)
+            w.WaitFor(() => LevelManager.Instance != level && LevelManager.Instance != null, 5, "the level again");
+        else
+            Assert.Same(menu, LoopTestWorld.Result<FailMenu>());
     }
 
     [Theory]

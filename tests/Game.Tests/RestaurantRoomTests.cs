@@ -146,17 +146,13 @@ public sealed class RestaurantRoomTests
     [Fact]
     public void A_damaged_record_loads_without_its_bad_entries_names_each_in_the_log_and_keeps_the_rest()
     {
-        var save = TestFolders.New("restaurant-bad-");
-        var record = """
+        using var w = WithRecord("""
             {"floorArea":[-8,-8,-3,900],
              "decorateTilemapData":{"-7,-8":"zz_0001_table","-8,-8":"yz_0001_1_01_02_left_chair","-5,-5":"unknown_piece","x;y":"pz_0001_1_left","-20,-20":"pz_0001_1_left","-4,-4":"pz_0001_1_left"},
              "chairBackTilemapData":{"-8,-8":"yz_0001_1_02_01_left_chair"},
              "seatData":{"-7,-8":{"1":1,"2":0},"-3,-3":{"1":0},"oops":{"1":0},"-7,-8x":{"1":0}},
              "skinName":"0002"}
-            """;
-        using var w = new RestaurantWorld(save, dir => File.WriteAllText(Path.Combine(dir, "save.json"),
-            "{\"TilemapData\":" + record + "}"));
-        var lines = Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("tile map record", StringComparison.Ordinal)).ToList();
+            """, out var lines);
         Assert.Contains(lines, l => l.Contains("floor area -8, -8, -3, 900"));
         Assert.Contains(lines, l => l.Contains("'unknown_piece'"));
         Assert.Contains(lines, l => l.Contains("'x;y'"));
@@ -176,15 +172,11 @@ public sealed class RestaurantRoomTests
     [Fact]
     public void A_record_with_an_empty_piece_name_or_an_unknown_wall_style_still_builds_the_whole_room()
     {
-        var save = TestFolders.New("restaurant-bad-");
-        var record = """
+        using var w = WithRecord("""
             {"decorateTilemapData":{"-7,-8":"zz_0001_table","-5,-5":null,"-4,-4":""},
              "chairBackTilemapData":{"-8,-8":null},
              "skinName":"../0009"}
-            """;
-        using var w = new RestaurantWorld(save, dir => File.WriteAllText(Path.Combine(dir, "save.json"),
-            "{\"TilemapData\":" + record + "}"));
-        var lines = Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("tile map record", StringComparison.Ordinal)).ToList();
+            """, out var lines);
         Assert.Contains(lines, l => l.Contains("at -5,-5"));
         Assert.Contains(lines, l => l.Contains("at -8,-8"));
         Assert.Contains(lines, l => l.Contains("'../0009'"));
@@ -193,6 +185,15 @@ public sealed class RestaurantRoomTests
         Assert.Equal("0001", UserData.tilemapData.skinName);
         Assert.Equal("db_0001", w.Room.floorTilemap.GetTile(new(-5, -5))?.Name);
         Assert.Equal("qm_0001_1", w.Room.wallTilemap.GetTile(new(-8, -1))?.Name);
+    }
+
+    /// <summary>The restaurant opened on a save holding this tile-map record, with the log lines its load wrote about the record.</summary>
+    private static RestaurantWorld WithRecord(string record, out List<string> lines)
+    {
+        var w = new RestaurantWorld(TestFolders.New("restaurant-bad-"), dir => File.WriteAllText(Path.Combine(dir, "save.json"),
+            "{\"TilemapData\":" + record + "}"));
+        lines = Log.Entries.Select(e => e.Message).Where(m => m.StartsWith("tile map record", StringComparison.Ordinal)).ToList();
+        return w;
     }
 
     [Fact]

@@ -79,11 +79,57 @@ public sealed class RestaurantServiceTests
         Assert.Equal(storeBefore - 1, CookbookManager.Instance.LearnedFoods().Sum(data.StoreCount));
         w.Loop.WaitFor(() => c.curState is CustomerState.GoOut or CustomerState.Left, 30, "the bill");
         var price = DataManager.Instance.Foods[c.orderFood].Price;
-        Assert.Equal((int)MathF.Ceiling(price * RestaurantSettings.Instance.priceRate - 1e-4f), paid);
+        Assert.Equal((int)Math.Floor(Math.Round((double)price * RestaurantSettings.Instance.priceRate, 4)), paid);
         Assert.Equal(coins + paid, UserData.gameData.coins);
         Assert.Equal(0, UserData.tilemapData.GetSeatData(new(-7, -8))![1]);
         w.Loop.WaitFor(() => !c.GameObject.ActiveSelf, 30, "the customer gone");
         Assert.All(w.Manager.waiters, x => Assert.Equal(WaiterState.Free, x.curState));
+    }
+
+    [Theory]
+    [InlineData(MealStep.WaitingForDish, false)]
+    [InlineData(MealStep.Eating, false)]
+    [InlineData(MealStep.Eating, true)]
+    public void Going_home_mid_meal_loses_no_dish_and_no_bill(MealStep at, bool backKey)
+    {
+        RestaurantWorld reopened;
+        int stocked, coins, price;
+        using (var w = Quiet())
+        {
+            var data = UserData.canteenData;
+            foreach (var food in CookbookManager.Instance.LearnedFoods())
+                data.UpdateStoreFood(food, 3);
+            stocked = CookbookManager.Instance.LearnedFoods().Sum(data.StoreCount);
+            coins = UserData.gameData.coins;
+            var c = Come(w);
+            if (at == MealStep.WaitingForDish)
+                w.Loop.WaitFor(() => w.Manager.waiters.Any(x => x.curState == WaiterState.GoCustomerAndServe), 40, "the dish on its way");
+            else
+                w.Loop.WaitFor(() => c.meal == MealStep.Eating, 40, "the dish on the table");
+            price = CanteenManager.DishPrice(c.orderFood);
+            if (backKey)
+                Assert.True(BackNavigation.Back());
+            else
+                GameObject.Find("RestaurantHud")!.GetComponent<RestaurantHud>()!.GoHome();
+            w.Loop.WaitFor(() => SceneManager.ActiveScene.Name == HomeScene.Name, 10, "home");
+            reopened = w.Reopen();
+        }
+        using var again = reopened;
+        var store = CookbookManager.Instance.LearnedFoods().Sum(UserData.canteenData.StoreCount);
+        if (at == MealStep.WaitingForDish)
+        {
+            // The dish on its way goes back to the store; the customer, not yet served, is seated again.
+            Assert.Equal(stocked, store);
+            Assert.Equal(coins, UserData.gameData.coins);
+            Assert.Equal(1, UserData.tilemapData.GetSeatData(new(-7, -8))![1]);
+        }
+        else
+        {
+            // The customer who ate pays and leaves the chair.
+            Assert.Equal(stocked - 1, store);
+            Assert.Equal(coins + price, UserData.gameData.coins);
+            Assert.Equal(0, UserData.tilemapData.GetSeatData(new(-7, -8))![1]);
+        }
     }
 
     [Fact]

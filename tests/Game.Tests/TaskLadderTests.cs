@@ -28,6 +28,7 @@ public sealed class TaskLadderTests : IDisposable
     [Theory]
     // (task, progress, double?) → (task, progress) after one cleared block; the targets are running totals.
     [InlineData(0, 0, false, 0, 1)]
+    [InlineData(0, -50, false, 0, 1)]
     [InlineData(0, 19, false, 1, 20)]
     [InlineData(0, 19, true, 1, 21)]
     [InlineData(1, 48, true, 2, 50)]

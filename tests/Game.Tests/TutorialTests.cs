@@ -127,6 +127,22 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void In_a_column_the_finger_points_at_the_lowest_block_a_tap_can_clear()
+    {
+        // Column 0 holds blocks of groups at (0, 0), (0, 2) and (0, 3); a duck-like lesson needs the lowest.
+        string[] board = ["00123", "12301", "20312", "20123", "31230"];
+        for (var run = 0; run < 4; run++)
+        {
+            var column = Window(SelectionTypes.SelectColumn, ShowNextTutorial.None);
+            column.selection.selectRowColumn = 0;
+            var tm = Play(board, column);
+            var finger = tm.window!.finger!.AnchoredPosition;
+            var at = Field.Instance!.items.Where(i => i != null && i.pos.X == 0).Single(i => System.Numerics.Vector2.Distance(CanvasPoint(i!), finger) < 1);
+            Assert.Equal((0, 3), (at!.pos.X, at.pos.Y));
+        }
+    }
+
+    [Fact]
     public void The_first_bonus_item_of_the_chosen_kind_is_picked()
     {
         var window = Window(SelectionTypes.SelectBonus);

@@ -127,21 +127,24 @@ public sealed class VipTests : IDisposable
     }
 
     [Fact]
-    public void A_vip_chest_opens_the_oldest_box_and_removes_it_and_a_box_that_names_no_prize_is_dropped()
+    public void A_vip_chest_opens_the_oldest_box_that_names_a_prize_and_boxes_that_name_none_are_dropped()
     {
         var g = UserData.gameData;
         var list = VipSettings.Instance.vipCard.slotList;
         var coinPrize = list.FindIndex(s => s.Target == SlotRewards.jinbi2);
+        g.GetVipBoxList().AddRange(["9|x", "1|999", "abc"]);
         g.AddVipBox(VipCards.Vip, coinPrize);
-        g.GetVipBoxList().Add("9|x");
+        g.GetVipBoxList().Add("2|-1");
+        g.AddVipBox(VipCards.Vip, coinPrize);
         var done = 0;
         var panel = RewardPanel.ShowVip(() => done++)!;
         var box = panel.box!;
         Assert.Equal([new RewardBoxItem(SlotLightView.PictureOf(SlotRewards.jinbi2), "x" + list[coinPrize].Count)], box.Items);
+        Assert.Equal(2, g.GetVipBoxList().Count);
         w.Driver.Seconds(1);
         box.OnClick();
         Assert.Equal(list[coinPrize].Count, g.coins);
-        Assert.Equal(["9|x"], g.GetVipBoxList());
+        Assert.Equal(["1|" + coinPrize], g.GetVipBoxList());
         box.OnClick();
         w.Driver.Seconds(3);
         Assert.True(box.HasEnded);
@@ -150,8 +153,9 @@ public sealed class VipTests : IDisposable
         Assert.Equal(1, done);
         Assert.Null(MetaTestWorld.Showing<RewardPanel>());
 
+        Assert.NotNull(VipCards.OpenBox(w.Now));
         Assert.Null(VipCards.OpenBox(w.Now));
         Assert.Empty(g.GetVipBoxList());
-        Assert.Equal(list[coinPrize].Count, SaveStore.Load<GameData>("GameData").coins);
+        Assert.Equal(2 * list[coinPrize].Count, SaveStore.Load<GameData>("GameData").coins);
     }
 }

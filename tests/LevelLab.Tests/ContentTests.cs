@@ -13,7 +13,11 @@ public class ContentTests
         Assert.NotEmpty(LevelFiles.Numbers(LabFixture.RepoContent));
     }
 
-    /// <summary>Guide levels and every 25th level, each won by the goal-minded player with one of its first seeds.</summary>
+    /// <summary>
+    /// Guide levels and every 25th level, each won by the goal-minded player with one of its first seeds. The hard
+    /// levels (every tenth) are won about a quarter of the time, so a dozen seeds are allowed before a level counts
+    /// as unwinnable.
+    /// </summary>
     public static TheoryData<int> SampleLevels()
     {
         var last = LevelFiles.Numbers(LabFixture.RepoContent).LastOrDefault();
@@ -22,6 +26,8 @@ public class ContentTests
             data.Add(n);
         return data;
     }
+
+    const int Seeds = 12;
 
     [Theory]
     [MemberData(nameof(SampleLevels))]
@@ -32,9 +38,9 @@ public class ContentTests
         try
         {
             var results = new List<PlayResult>();
-            for (var seed = 1; seed <= 4 && !results.Any(r => r.Won); seed++)
+            for (var seed = 1; seed <= Seeds && !results.Any(r => r.Won); seed++)
                 results.Add(LabPlay.Play(content, save, () => Fennick.LevelReader.LoadFile(LevelFiles.PathOf(content, level)), seed, PlayerKind.Goal));
-            Assert.True(results.Any(r => r.Won), $"level {level} lost with seeds 1 to 4: goals left {string.Join(", ", results.Select(r => r.GoalsLeft.ToString("0.00")))}");
+            Assert.True(results.Any(r => r.Won), $"level {level} lost with seeds 1 to {Seeds}: goals left {string.Join(", ", results.Select(r => r.GoalsLeft.ToString("0.00")))}");
         }
         finally
         {

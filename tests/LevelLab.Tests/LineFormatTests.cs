@@ -59,4 +59,13 @@ public class LineFormatTests
     [InlineData("1-")]
     public void A_bad_level_list_is_a_usage_error(string word) =>
         Assert.Throws<UsageException>(() => LabArgs.Levels([word], [1]));
+
+    [Fact]
+    public void Levels_asked_for_without_a_file_are_named_and_a_backward_range_is_told_so()
+    {
+        var content = LabFixture.ContentWith((1, LabFixture.Level(1)), (2, LabFixture.Level(2)));
+        Assert.Equal([1, 2], LabArgs.ExistingLevels(["1-2"], content));
+        Assert.Contains("no level file for 3, 4", Assert.Throws<UsageException>(() => LabArgs.ExistingLevels(["2-4"], content)).Message);
+        Assert.Contains("runs backwards", Assert.Throws<UsageException>(() => LabArgs.ExistingLevels(["2-1"], content)).Message);
+    }
 }

@@ -23,11 +23,26 @@ public class MakeTests
     }
 
     [Fact]
+    public void Every_malformed_entry_of_a_plan_is_listed_at_once()
+    {
+        var e = Assert.Throws<PlanException>(() => Plan("""
+            {"level": 5, "shape": "blob", "goals": [{"kind": "Box", "all": true}]},
+            {"level": 6, "shape": "rect", "goals": [{"kind": "Box", "all": true}]},
+            {"level": 7, "shape": "rect", "goals": []},
+            {"level": 6, "shape": "rect", "goals": [{"kind": "Box", "all": true}]}
+            """));
+        Assert.Contains("field 'levels[0].shape'", e.Message);
+        Assert.Contains("field 'levels[2].goals'", e.Message);
+        Assert.Contains("level 6 is planned twice", e.Message);
+        Assert.DoesNotContain("levels[1]", e.Message);
+    }
+
+    [Fact]
     public void A_planned_level_without_a_band_takes_the_curve_target()
     {
         var plan = Plan("{\"level\": 40, \"shape\": \"rect\", \"goals\": [{\"kind\": \"Colors\", \"counts\": [9]}]}");
-        var t = DifficultyCurve.Target(40);
-        Assert.Equal(new Band(t - 8, t + 8), plan.Levels[0].Win);
+        Assert.Equal(DifficultyCurve.Band(40), plan.Levels[0].Win);
+        Assert.True(DifficultyCurve.Band(40).Holds(DifficultyCurve.Target(40)));
     }
 
     [Fact]
@@ -56,6 +71,26 @@ public class MakeTests
         Assert.Contains(BoardDrafter.DraftMark, json);
         // The same plan draws the same board every time.
         Assert.Equal(json, BoardDrafter.Draft(plan, "plan.json", 22, [100, 200, 300]).json);
+    }
+
+    [Fact]
+    public void A_draft_gives_blocks_of_their_own_to_the_cells_under_nets_that_new_blocks_cannot_reach()
+    {
+        var content = LabFixture.ContentWith();
+        LabContent.NewWorld(content);
+        var plan = Plan("""
+            {"level": 70, "shape": "rect", "size": [6, 7], "colors": 4,
+             "goals": [{"kind": "Net", "all": true}, {"kind": "Glass", "all": true}],
+             "blockers": [{"kind": "NetSquare", "count": 2, "at": "rows", "rows": [0]},
+                          {"kind": "GlassSquare", "count": 6, "at": "bottom"}]}
+            """).Levels[0];
+
+        var (json, level) = BoardDrafter.Draft(plan, "plan.json", 22, [100, 200, 300]);
+
+        Assert.Empty(StartBoard.EmptyCells(content, LabContent.ScratchSave, level));
+        Assert.Contains("\"itemKind\": \"Item\"", json);
+        Assert.Equal([6], level.targets[1].count.values);
+        Assert.Equal(6, Enumerable.Range(0, 6 * 7).Count(i => level.Blocks[i].itemKind == "GlassSquare" || level.Blocks[i].overlapBlockObject == "GlassSquare"));
     }
 
     [Theory]
@@ -88,7 +123,7 @@ public class MakeTests
         try
         {
             using var pool = new WorkerPool(content, 0);
-            var tuned = new LevelTuner(pool, "plan.json", 8, scratch).Tune(plan.Levels, null);
+            var tuned = new LevelTuner(pool, 8, scratch).Tune(plan.Levels.Select(l => TuneTarget.Of(l, "plan.json")).ToList(), null);
 
             var easy = tuned.Single(t => t.Plan.Level == 30);
             Assert.Null(easy.Failure);

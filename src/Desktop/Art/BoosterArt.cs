@@ -102,19 +102,23 @@ public static class BoosterArt
         c.Fill(Shape.Stroke(3, PathBuilder.QuadPoints(new(20, 52), new(24, 66), new(22, 78))), red.Ink().WithAlpha(0.45f));
     }
 
-    /// <summary>A heavy iron kettlebell with a golden plate on its front.</summary>
-    private static void DrawWeight(Canvas c)
+    /// <summary>
+    /// A cartoon thousand-pound weight: a wide iron block narrowing upwards, a flat lug with a slot on top and
+    /// "1000" in gold. Drawn for any square canvas. Its flat lug and wide foot keep it from reading as the
+    /// padlock of a locked booster beside it in the bar.
+    /// </summary>
+    internal static void DrawWeight(Canvas c)
     {
+        float s = c.Width / 128f;
+        Shape At(Shape shape) => shape.Scale(s, 0, 0);
         var iron = Color.FromHex("#4A5578");
-        var handle = Shape.RoundedRect(38, 10, 52, 50, 24).Ring(13).Subtract(Shape.Rect(26, 50, 76, 40));
-        Gloss.Body(c, handle, iron.Lighter(0.1f), outline: 3.5f, gloss: 0.4f);
-        var bell = Shape.Circle(64, 78, 44).Union(Shape.RoundedRect(32, 44, 64, 26, 10));
-        Gloss.Body(c, bell, iron, outline: 4);
-        var plate = Shape.Circle(64, 82, 20);
-        c.Fill(plate.Grow(2.5f), Palette.GoldDeep.Ink());
-        c.Fill(plate, Paint.Linear(0, 62, 0, 102, (0f, Palette.Gold.Lighter(0.4f)), (1f, Palette.GoldDeep)));
-        var mark = Shape.Rect(53, 72, 22, 6).Union(Shape.Rect(61, 72, 6, 22));
-        c.Fill(mark, Palette.GoldDeep.Darker(0.35f));
+        var lug = At(Shape.RoundedRect(42, 8, 44, 34, 12).Subtract(Shape.RoundedRect(53, 17, 22, 12, 6)));
+        Gloss.Body(c, lug, iron.Lighter(0.15f), outline: 3.5f * s, gloss: 0.4f);
+        var body = At(Shape.Polygon(new(30, 40), new(98, 40), new(116, 116), new(12, 116)).Grow(-8).Grow(8));
+        Gloss.Body(c, body, iron, outline: 4 * s);
+        var mark = At(StrokeGlyphs.Text("1000", 64, 84, 24, 5.5f));
+        c.Fill(mark.Grow(2 * s), Palette.GoldDeep.Ink());
+        c.Fill(mark, Paint.Linear(0, 72 * s, 0, 96 * s, (0f, Palette.Gold.Lighter(0.4f)), (1f, Palette.GoldDeep)));
     }
 
     /// <summary>A big wooden-handled hammer with its steel head at the bottom, ready to come down.</summary>

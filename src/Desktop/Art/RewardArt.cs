@@ -38,7 +38,7 @@ public static class RewardArt
         catalog.Add("booster_01_7", n, n, c => BonusArt.DrawPinwheel(c, Palette.Block(4), 48, 48, 42));
         catalog.Add("booster_04", n, n, DrawHammer);
         catalog.Add("booster_07_1", n, n, DrawGlove);
-        catalog.Add("booster_06", n, n, DrawWeight);
+        catalog.Add("booster_06", n, n, BoosterArt.DrawWeight);
         catalog.Add("booster_07_2", n, n, DrawDice);
         catalog.Add("item_01_1", n, n, c => DrawBadge(c, "x2", Color.FromHex("#A658EA")));
         for (int k = 2; k <= 5; k++)
@@ -126,16 +126,6 @@ public static class RewardArt
         Gloss.Body(c, cuff, Palette.Light.Darker(0.05f), outline: 3, gloss: 0.4f);
         Gloss.Body(c, fist, red, outline: 3.5f);
         c.Fill(Shape.Stroke(3, PathBuilder.QuadPoints(new(30, 40), new(38, 54), new(52, 58))), red.Ink().WithAlpha(0.6f));
-    }
-
-    private static void DrawWeight(Canvas c)
-    {
-        var handle = Shape.RoundedRect(30, 12, 36, 34, 16).Ring(9).Subtract(Shape.Rect(20, 38, 56, 30));
-        var bell = Shape.Ellipse(48, 60, 34, 28).Union(Shape.RoundedRect(26, 36, 44, 20, 8));
-        Gloss.Body(c, handle, Color.FromHex("#5C6788"), outline: 3, gloss: 0.4f);
-        Gloss.Body(c, bell, Color.FromHex("#4A5578"), outline: 3.5f);
-        var mark = StrokeGlyphs.Text("5", 48, 62, 26, 5);
-        c.Fill(mark, Palette.Gold);
     }
 
     private static void DrawDice(Canvas c)

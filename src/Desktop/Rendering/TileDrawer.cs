@@ -67,6 +67,14 @@ public sealed class TileDrawer(QuadBatch batch, PictureCache pictures) : IWorldI
         order.Clear();
         foreach (var (cell, tile) in layer)
             order.Add((cell, tile));
+        SortBackToFront(order, grid);
+        orders[layer] = (layer.Version, order);
+        return order;
+    }
+
+    // On its own so that the comparison's captured grid is made only when a layer changed, not at every frame's look-up.
+    private static void SortBackToFront(List<(Vector2Int cell, Tile tile)> order, TileGrid grid)
+    {
         // Back to front: higher on the screen first; left to right within a row.
         order.Sort((a, b) =>
         {
@@ -75,7 +83,5 @@ public sealed class TileDrawer(QuadBatch batch, PictureCache pictures) : IWorldI
             var c = pb.Y.CompareTo(pa.Y);
             return c != 0 ? c : pa.X.CompareTo(pb.X);
         });
-        orders[layer] = (layer.Version, order);
-        return order;
     }
 }

@@ -12,6 +12,7 @@ public static class Time
     internal static float unscaledDeltaTime;
     internal static int frameCount;
     private static float timeScale = 1f;
+    private static int stepsPerFrame = 1;
 
     /// <summary>Game seconds since the world started (scaled).</summary>
     public static float GameTime => (float)gameTime;
@@ -41,6 +42,18 @@ public static class Time
         set => timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>
+    /// How many world steps each frame runs (at least 1). Every step advances game time as far as a
+    /// whole frame would, so the game runs this many times as fast while each step stays as fine as
+    /// a normal frame (falls, waits and hits come out as they would when watched); real time still
+    /// advances only by the frame's real time, shared among the steps.
+    /// </summary>
+    public static int StepsPerFrame
+    {
+        get => stepsPerFrame;
+        set => stepsPerFrame = Math.Max(value, 1);
+    }
+
     internal static void Reset()
     {
         gameTime = 0;
@@ -49,15 +62,16 @@ public static class Time
         unscaledDeltaTime = 0;
         frameCount = 0;
         timeScale = 1f;
+        stepsPerFrame = 1;
     }
 
-    internal static void Advance(double realDelta)
+    /// <summary>Starts a step that advances real time by realStep and game time by gameStep.</summary>
+    internal static void Advance(double realStep, double gameStep)
     {
         frameCount++;
-        unscaledDeltaTime = (float)realDelta;
-        var scaled = realDelta * timeScale;
-        deltaTime = (float)scaled;
-        realTime += realDelta;
-        gameTime += scaled;
+        unscaledDeltaTime = (float)realStep;
+        deltaTime = (float)gameStep;
+        realTime += realStep;
+        gameTime += gameStep;
     }
 }

@@ -31,7 +31,8 @@ public sealed class WorldOptions
 /// 6. end-of-frame hooks of components, then end-of-frame routines, then delayed destruction.
 /// Components that start or stop running during a frame join or leave the per-frame lists at the
 /// start of the next step 3, so that recycling an object in the middle of an update never
-/// disturbs the iteration.
+/// disturbs the iteration. With <see cref="Time.StepsPerFrame"/> above 1 a frame runs steps 1 to 6
+/// that many times, drawing only in the last.
 /// </remarks>
 public sealed class World
 {
@@ -111,15 +112,24 @@ public sealed class World
     /// <summary>
     /// Runs one frame that advanced by realDelta seconds of real time, in the order documented on
     /// this class. The draw callback, if any, runs between the tweens and the end-of-frame work.
+    /// A fast-forwarded frame (<see cref="Time.StepsPerFrame"/>) runs several steps of a whole
+    /// frame's game time each and draws after the last.
     /// </summary>
     public void Frame(double realDelta, Action? draw = null)
     {
         if (current != this)
             throw new InvalidOperationException("this world is no longer current");
+        var steps = Time.StepsPerFrame;
+        for (var i = 1; i <= steps; i++)
+            Step(realDelta / steps, realDelta * Time.TimeScale, i == steps ? draw : null);
+    }
+
+    private void Step(double realStep, double gameStep, Action? draw)
+    {
         InFrame = true;
         try
         {
-            Time.Advance(realDelta);
+            Time.Advance(realStep, gameStep);
             Scenes.BeginFrame();
 
             // 1. Input.

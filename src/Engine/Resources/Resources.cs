@@ -95,6 +95,10 @@ public static class Resources
         var dir = ContentPath.Resolve(Root, normalized);
         if (!Directory.Exists(dir))
             return Array.Empty<string>();
+        // A folder's listing holds while no file is added, removed or renamed in it (its time stays).
+        var written = Directory.GetLastWriteTimeUtc(dir);
+        if (listings.TryGetValue(dir, out var known) && known.WrittenUtc == written)
+            return known.Paths;
         var result = new List<string>();
         foreach (var file in Directory.EnumerateFiles(dir))
         {
@@ -107,8 +111,15 @@ public static class Resources
                 result.Add(entry);
         }
         result.Sort(StringComparer.Ordinal);
-        return result;
+        var paths = result.AsReadOnly();
+        listings[dir] = new Listing(written, paths);
+        return paths;
     }
+
+    private readonly record struct Listing(DateTime WrittenUtc, IReadOnlyList<string> Paths);
+
+    // Folder listings kept across worlds, like the texts: a new world does not list a folder of many files again.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Listing> listings = new(StringComparer.Ordinal);
 
     /// <summary>Forgets the cached texts, so that the next loads read the files again.</summary>
     public static void ClearCache()
@@ -116,6 +127,7 @@ public static class Resources
         texts.Clear();
         fileTexts.Clear();
         foundFiles.Clear();
+        listings.Clear();
     }
 
     /// <summary>Registers an object built in code under a name (replacing an earlier one of the same name and class).</summary>

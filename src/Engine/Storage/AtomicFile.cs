@@ -23,13 +23,25 @@ public static class AtomicFile
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
         var temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        ClearTemp(temp);
+        using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
         AfterTempWritten?.Invoke(temp);
         File.Move(temp, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// Removes what an earlier run left where a temporary file goes, so that the new one is made
+    /// afresh: a pipe there would hold the write until some reader came, and a link would lead it
+    /// into another file. A folder there is left, and the write that follows fails.
+    /// </summary>
+    public static void ClearTemp(string temp)
+    {
+        if (!Directory.Exists(temp))
+            File.Delete(temp);
     }
 
     /// <summary>

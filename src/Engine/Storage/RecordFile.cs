@@ -264,7 +264,13 @@ public sealed class RecordFile
         }
         var entries = Parse(bytes, out var problem);
         if (entries == null)
-            Log.Warning($"the backup '{BackupPath}' is damaged too ({problem})");
+        {
+            // Set aside as the file itself is, so that the next save's backup does not write over it.
+            var aside = AtomicFile.MoveAside(BackupPath);
+            Log.Warning(aside != null
+                ? $"the backup '{BackupPath}' is damaged too ({problem}); kept as '{aside}'"
+                : $"the backup '{BackupPath}' is damaged too ({problem})");
+        }
         return entries;
     }
 
@@ -276,7 +282,8 @@ public sealed class RecordFile
         var temp = BackupPath + AtomicFile.TempSuffix;
         try
         {
-            File.Copy(FilePath, temp, overwrite: true);
+            AtomicFile.ClearTemp(temp);
+            File.Copy(FilePath, temp, overwrite: false);
             File.Move(temp, BackupPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

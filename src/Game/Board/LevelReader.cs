@@ -22,6 +22,13 @@ public static class LevelReader
     /// <summary>True when the content folder holds a record for the level.</summary>
     public static bool Exists(int num) => Resources.Exists(ResourceName(num));
 
+    /// <summary>
+    /// The largest move budget a record may give. The moves counter shows three digits, and every move
+    /// left at a win becomes a trail, a bomb and five flying coins, so a budget in the thousands would
+    /// hold the win for minutes and fill memory with coins.
+    /// </summary>
+    public const int MaxMoves = 999;
+
     /// <summary>The most star thresholds a record may give.</summary>
     public const int MaxStars = 3;
 
@@ -117,7 +124,7 @@ public static class LevelReader
                 {
                     case "_comment": break;
                     case "num": level.num = Int(p.Value, "num"); break;
-                    case "moves": level.moves = Int(p.Value, "moves", 1); break;
+                    case "moves": level.moves = Int(p.Value, "moves", 1, MaxMoves); break;
                     case "excludeColors": level.excludeColors = Int(p.Value, "excludeColors", 0); excludeSeen = true; break;
                     case "colors": level.colors = Int(p.Value, "colors", 1, BlockColors()); break;
                     case "size": level.size = Size(p.Value, "size", MaxSide); sizeSeen = true; break;

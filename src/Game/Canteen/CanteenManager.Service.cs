@@ -114,10 +114,10 @@ public sealed partial class CanteenManager
         billingQueue.Enqueue(customer);
     }
 
-    /// <summary>The customer pays the dish's price (its base price times the settings' rate, rounded up) and leaves.</summary>
+    /// <summary>The customer pays the dish's price (<see cref="Charge"/>) and leaves.</summary>
     public void Pay(AICustomer customer)
     {
-        var coins = DishPrice(customer.orderFood);
+        var coins = Charge(customer.orderFood);
         var data = UserData.gameData;
         data.Coins = data.coins + coins;
         TrackHelper.CoinAdd("restaurant", coins);
@@ -128,14 +128,48 @@ public sealed partial class CanteenManager
         customer.UpdateSate(CustomerState.GoOut);
     }
 
-    /// <summary>What a served dish earns.</summary>
-    public static int DishPrice(int food)
+    /// <summary>
+    /// Settles the service as the restaurant closes (the player goes home or quits), so that no dish
+    /// and no bill is lost: a dish a waiter carries goes back into the store, and a customer who has
+    /// been served pays and leaves the chair. Customers not yet served stay seated for the next
+    /// opening. True when the records changed (the caller saves them).
+    /// </summary>
+    public bool CloseService()
     {
-        var foods = DataManager.Instance.Foods;
-        if (!foods.TryGetValue(food, out var define))
-            return 0;
-        return Math.Max(1, (int)MathF.Ceiling(define.Price * RestaurantSettings.Instance.priceRate - 1e-4f));
+        var changed = false;
+        foreach (var w in waiters)
+        {
+            changed |= w.carriedFood != 0;
+            ReturnDish(w);
+        }
+        foreach (var c in customers)
+        {
+            if (c.curState != CustomerState.SitDown || c.meal is not (MealStep.Eating or MealStep.WaitingForBill or MealStep.Paying))
+                continue;
+            var coins = Charge(c.orderFood);
+            var data = UserData.gameData;
+            data.Coins = data.coins + coins;
+            TrackHelper.CoinAdd("restaurant", coins);
+            UserData.tilemapData.AddSeatData(c.targetPos2, c.chairIndex, 0);
+            c.meal = MealStep.WaitingToOrder;
+            c.curState = CustomerState.SitUp;
+            changed = true;
+        }
+        return changed;
     }
+
+    /// <summary>The game quits with the restaurant open: the service is settled and saved first.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (CloseService())
+            UserData.Save();
+    }
+
+    /// <summary>What a served dish earns with nothing carried in the till (<see cref="RestaurantTill.DishPrice"/>).</summary>
+    public static int DishPrice(int food) => RestaurantTill.DishPrice(food);
+
+    /// <summary>The whole coins a customer pays for a dish, the till carrying the fraction to the next customer.</summary>
+    public int Charge(int food) => till.Charge(food);
 
     /// <summary>The dish is sold out: the customer says so and leaves.</summary>
     public void SoldOut(AICustomer customer)

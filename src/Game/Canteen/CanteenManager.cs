@@ -100,6 +100,8 @@ public sealed partial class CanteenManager : Component
 
     private readonly Dictionary<int, int> reserved = new();
 
+    private readonly RestaurantTill till = new();
+
     /// <summary>Raised when a customer shows a bubble: the customer, the picture in it, and a text (or null).</summary>
     public event Action<AICustomer, string, string?>? Bubble;
 
@@ -219,6 +221,8 @@ public sealed partial class CanteenManager : Component
     /// <summary>Forgets the scene's coordinator when it goes.</summary>
     protected override void OnDestroy()
     {
+        // However the scene is left, the service is settled; the records keep it until their next save.
+        CloseService();
         if (instance == this)
             instance = null;
     }

@@ -235,6 +235,7 @@ public sealed class RestaurantHud : Component
     public void GoHome()
     {
         main.Cancel();
+        CanteenManager.Instance?.CloseService();
         UserData.Save();
         SceneOpener.OpenScene(HomeScene.Name);
     }

@@ -5,7 +5,8 @@ namespace Fennick;
 
 /// <summary>
 /// Zooms the level camera in on a small board, so that a 6 × 6 board of the first levels fills the
-/// screen about as well as a 9 × 10 one does. The scenery kept under the camera (background and
+/// screen about as well as a 9 × 10 one does, and out from a board of 10 columns or 11 rows, so
+/// that it fits between the screen's edges and panels. The scenery kept under the camera (background and
 /// character) is scaled with the zoom, so only the board grows; a board already as large as the
 /// screen allows keeps the normal view. The level character under the board shrinks when a tall
 /// board leaves it less room, so that it never stands over the board's frame.
@@ -33,14 +34,19 @@ public sealed class BoardCameraFit : Component
     /// <summary>Stops following.</summary>
     protected override void OnDisable() => LevelManager.OnLevelLoaded -= Fit;
 
-    /// <summary>The zoom for a board rectangle: 1 for the normal view, below 1 to zoom in.</summary>
+    /// <summary>The zoom for a board rectangle: 1 for the normal view, below 1 to zoom in on a small board, above 1 to zoom out from one too large for the normal view.</summary>
     public static float ZoomFor(Rect board, LevelScreenSettings settings, float aspect)
     {
         var normalHeight = settings.cameraSize * 2;
         var normalWidth = normalHeight * aspect;
         var byWidth = board.Width / (normalWidth * settings.boardWidthFill);
         var byHeight = board.Height / (normalHeight * settings.boardHeightFill);
-        return Math.Clamp(MathF.Max(byWidth, byHeight), settings.minZoom, 1f);
+        var zoom = Math.Clamp(MathF.Max(byWidth, byHeight), settings.minZoom, 1f);
+        if (zoom < 1f)
+            return zoom;
+        // A board of 10 columns or 11 rows does not fit the normal view: zoom out just enough.
+        var fit = MathF.Max(board.Width / (normalWidth * settings.boardWidthLimit), board.Height / (normalHeight * settings.boardHeightLimit));
+        return Math.Clamp(fit, 1f, Math.Max(1f, settings.maxZoom));
     }
 
     private void Fit()

@@ -21,7 +21,6 @@ public partial class LevelManager
     private int trailsInFlight;
     private int coinsSent;
     private bool skipping;
-    private float timeScaleBeforeSkip = 1f;
 
     /// <summary>
     /// The coins one move left is worth at the win, owed until they fly: from the bomb the move made
@@ -54,8 +53,9 @@ public partial class LevelManager
             return;
         skipping = true;
         skipWIn?.SetActive(false);
-        timeScaleBeforeSkip = Time.TimeScale;
-        Time.TimeScale = timeScaleBeforeSkip * Math.Max(GameSettings.Instance.preWinSkipSpeed, 1f);
+        // More steps a frame rather than longer ones: the sequence's bombs, refills and falls come
+        // out as they do when watched, so a skip earns the points of a watched win.
+        Time.StepsPerFrame = (int)MathF.Round(Math.Max(GameSettings.Instance.preWinSkipSpeed, 1f));
     }
 
     private void EndSkip()
@@ -63,7 +63,7 @@ public partial class LevelManager
         if (!skipping)
             return;
         skipping = false;
-        Time.TimeScale = timeScaleBeforeSkip;
+        Time.StepsPerFrame = 1;
     }
 
     /// <summary>
@@ -91,15 +91,13 @@ public partial class LevelManager
                 var debt = new CoinDebt { at = block.Transform.Position };
                 coinDebts.Add(debt);
                 SendWinTrail(block, debt);
-                if (!skipping)
-                    yield return Step01;
+                yield return Step01;
             }
         }
         while (coinDebts.Count < movesLeft)
             coinDebts.Add(new CoinDebt { at = counterAt });
         moves.value = 0;
-        if (!skipping)
-            yield return Wait1;
+        yield return Wait1;
         // The trails land within their flight; a trail lost on the way (its object taken away) holds nothing up for long.
         for (var waited = 0f; trailsInFlight > 0 && waited < TrailEffect.FlightSeconds * 4; waited += Time.DeltaTime)
             yield return null;
@@ -119,8 +117,7 @@ public partial class LevelManager
                 b.DestroyItemStart();
                 if (debt != null)
                     PayDebt(field, debt, at);
-                if (!skipping)
-                    yield return Step01;
+                yield return Step01;
             }
             // Bombs set off by a neighbour before their turn, and moves that found no block to strike.
             foreach (var debt in coinDebts)

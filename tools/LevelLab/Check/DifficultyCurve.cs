@@ -35,6 +35,18 @@ public static class DifficultyCurve
     /// <summary>The bands whose means must not rise (the slow decline) until the middle game, and the rise that measurement noise may show.</summary>
     public const int DeclineBand = 50, DeclineSlack = 5;
 
+    /// <summary>How far from its target a level may measure when it is tuned.</summary>
+    public const int TuneBand = 8;
+
+    /// <summary>The band a level is tuned into: its target give or take <see cref="TuneBand"/>, above the gentle start's bar and the floor.</summary>
+    public static Band Band(int level)
+    {
+        if (level <= GentleTo)
+            return new Band(GentleAbove + 2, 100);
+        var t = Target(level);
+        return new Band(Math.Max(t - TuneBand, Floor + 3), Math.Min(t + TuneBand, 100));
+    }
+
     /// <summary>The target win chance of a level: what the plan aims for and the chart draws as the curve.</summary>
     public static int Target(int level)
     {
@@ -45,7 +57,7 @@ public static class DifficultyCurve
         if (level >= SawFrom && level % 10 == 0)
             t -= 18;
         else if (level > SawFrom && level % 10 == 1)
-            t += 12;
+            t += 8;
         return (int)Math.Round(Math.Clamp(t, Floor + 10, 98));
     }
 }

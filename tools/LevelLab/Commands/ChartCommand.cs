@@ -12,7 +12,7 @@ public static class ChartCommand
         var content = a.Content();
         var outPath = a.Text("out") ?? Path.Combine(Directory.GetParent(content)!.FullName, "docs", "levels", "curve.png");
         a.NoOthers();
-        var levels = LabArgs.Levels(a.Words, LevelFiles.Numbers(content));
+        var levels = LabArgs.ExistingLevels(a.Words, content);
         var points = new List<ChartPoint>();
         var unmeasured = new List<int>();
         var runs = 0;

@@ -9,7 +9,7 @@ public static class CheckCommand
         var content = a.Content();
         var curve = !a.Flag("no-curve");
         a.NoOthers();
-        IReadOnlyCollection<int>? only = a.Words.Count == 0 ? null : LabArgs.Levels(a.Words, LevelFiles.Numbers(content)).ToHashSet();
+        IReadOnlyCollection<int>? only = a.Words.Count == 0 ? null : LabArgs.ExistingLevels(a.Words, content).ToHashSet();
         var problems = new LevelCheck(content).Run(only, curve);
         foreach (var p in problems)
             output.WriteLine(p);

@@ -83,13 +83,29 @@ public sealed class LabArgs
                 var dash = part.IndexOf('-');
                 var (a, b) = dash > 0 ? (part[..dash], part[(dash + 1)..]) : (part, part);
                 if (!int.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var from) ||
-                    !int.TryParse(b, NumberStyles.None, CultureInfo.InvariantCulture, out var to) || from < 1 || to < from)
+                    !int.TryParse(b, NumberStyles.None, CultureInfo.InvariantCulture, out var to) || from < 1)
                     throw new UsageException($"'{part}' is not a level or a range of levels such as 1-20");
+                if (to < from)
+                    throw new UsageException($"'{part}' runs backwards: write the range from its lower level, {to}-{from}");
                 for (var n = from; n <= to; n++)
                     set.Add(n);
             }
         return set.ToList();
     }
+
+    /// <summary>Like <see cref="Levels"/>, but refuses a level that has no file in the content folder.</summary>
+    public static List<int> ExistingLevels(IReadOnlyList<string> words, string content)
+    {
+        var levels = Levels(words, LevelFiles.Numbers(content));
+        var missing = levels.Where(n => !File.Exists(LevelFiles.PathOf(content, n))).ToList();
+        if (missing.Count > 0)
+            throw new UsageException(MissingFiles(missing.Select(n => n.ToString(CultureInfo.InvariantCulture)).ToList()));
+        return levels;
+    }
+
+    /// <summary>The message for levels or files asked for that are not there.</summary>
+    public static string MissingFiles(IReadOnlyList<string> missing) =>
+        "no level file for " + string.Join(", ", missing.Take(10)) + (missing.Count > 10 ? ", …" : "");
 
     /// <summary>The content folder: the option, or the "content" folder found above the program.</summary>
     public string Content()

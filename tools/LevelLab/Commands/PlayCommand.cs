@@ -27,11 +27,10 @@ public static class PlayCommand
         a.NoOthers();
         var files = a.Words.Where(w => w.EndsWith(".json", StringComparison.OrdinalIgnoreCase)).Select(Path.GetFullPath).ToList();
         var numbers = a.Words.Where(w => !w.EndsWith(".json", StringComparison.OrdinalIgnoreCase)).ToList();
-        var levels = files.Count > 0 && numbers.Count == 0 ? new List<int>() : LabArgs.Levels(numbers, LevelFiles.Numbers(content));
-        var missing = levels.Where(n => !File.Exists(LevelFiles.PathOf(content, n))).Select(n => n.ToString(CultureInfo.InvariantCulture))
-            .Concat(files.Where(f => !File.Exists(f))).ToList();
+        var levels = files.Count > 0 && numbers.Count == 0 ? new List<int>() : LabArgs.ExistingLevels(numbers, content);
+        var missing = files.Where(f => !File.Exists(f)).ToList();
         if (missing.Count > 0)
-            throw new UsageException("no level file for " + string.Join(", ", missing.Take(10)) + (missing.Count > 10 ? ", …" : ""));
+            throw new UsageException(LabArgs.MissingFiles(missing));
         var paths = levels.Select(n => LevelFiles.PathOf(content, n)).Concat(files).ToList();
 
         var watch = Stopwatch.StartNew();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Engine;
 using Fennick;
 
 namespace Fennick.Tools.LevelLab;
@@ -37,20 +38,41 @@ public static class BoardDrafter
         var bottles = 0;
         var random = new Random(plan.LayoutSeed * 7919 + 104729);
         for (var i = 0; i < plan.Blockers.Count; i++)
-            Place(plan, plan.Blockers[i], $"{plan.At}.blockers[{i}]", mask, cells, placed, ref bottles, random);
+            Place(plan, plan.Blockers[i], $"{planFile}: field '{plan.At}.blockers[{i}]", mask, cells, placed, ref bottles, random);
 
-        var targets = Targets(plan, placed, bottles);
+        var targets = Targets(plan, planFile, placed, bottles);
         var json = Json(plan, planFile, cells, mask, moves, stars, targets, measuredNote);
-        Level level;
+        var level = Read(json, plan, planFile);
+        // New blocks enter a column only above the first thing in it that nothing falls past (a
+        // cage, a net): the cells below it get blocks of their own, or they would start as dark holes.
+        var empty = StartBoard.EmptyCells(World.Current.Options.ContentRoot ?? Application.ContentRoot, LabContent.ScratchSave, level);
+        if (empty.Count > 0)
+        {
+            var colors = new Random(plan.LayoutSeed * 7919 + 15485863);
+            foreach (var (x, y) in empty)
+                cells[x, y] = cells[x, y] switch
+                {
+                    null => new Cell("Item", "Item", colors.Next(plan.Colors), 0, null, null),
+                    // An overlay (a pane of glass) over a cell that starts empty: its block is given as well.
+                    { Type: "Overlap" } c => new Cell("Item", "Item", colors.Next(plan.Colors), 0, c.Kind, null),
+                    var c => c,
+                };
+            json = Json(plan, planFile, cells, mask, moves, stars, targets, measuredNote);
+            level = Read(json, plan, planFile);
+        }
+        return (json, level);
+    }
+
+    private static Level Read(string json, PlannedLevel plan, string planFile)
+    {
         try
         {
-            level = LevelReader.Parse(json, LevelFileName(plan.Level));
+            return LevelReader.Parse(json, LevelFileName(plan.Level));
         }
         catch (LevelLoadException e)
         {
-            throw new PlanException($"{planFile}: {plan.At}: the drafted level does not load: {e.Message}");
+            throw new PlanException($"{planFile}: field '{plan.At}': the drafted level does not load: {e.Message}");
         }
-        return (json, level);
     }
 
     /// <summary>The file name a level has in the content folder.</summary>
@@ -72,14 +94,14 @@ public static class BoardDrafter
     private static void Place(PlannedLevel plan, PlannedBlocker b, string at, bool[,] mask, Cell?[,] cells,
         Dictionary<string, int> placed, ref int bottles, Random random)
     {
-        var d = ItemTemplates.Get(b.Kind) ?? throw new PlanException($"{at}.kind: unknown item kind '{b.Kind}'");
+        var d = ItemTemplates.Get(b.Kind) ?? throw new PlanException($"{at}.kind': unknown item kind '{b.Kind}'");
         var overlay = ItemTemplates.IsOverlay(d);
         ItemTemplateData? over = null;
         if (b.Over != null)
         {
-            over = ItemTemplates.Get(b.Over) ?? throw new PlanException($"{at}.over: unknown item kind '{b.Over}'");
+            over = ItemTemplates.Get(b.Over) ?? throw new PlanException($"{at}.over': unknown item kind '{b.Over}'");
             if (!ItemTemplates.IsOverlay(over) || overlay)
-                throw new PlanException($"{at}.over: '{b.Over}' must be an overlay laid over an item");
+                throw new PlanException($"{at}.over': '{b.Over}' must be an overlay laid over an item");
         }
         int w = mask.GetLength(0), h = mask.GetLength(1);
         var fw = overlay ? 1 : Math.Max(1, d.size.x);
@@ -105,11 +127,12 @@ public static class BoardDrafter
         {
             candidates.RemoveAll(c => !Free(c.x, c.y));
             if (candidates.Count == 0)
-                throw new PlanException($"{at}.count: room for {b.Count - left} '{b.Kind}' in region '{b.Region}' of this board, not {b.Count}");
+                throw new PlanException($"{at}.count': room for {b.Count - left} '{b.Kind}' in region '{b.Region}' of this board, not {b.Count}");
             var pick = candidates[random.Next(candidates.Count)];
             var mirror = (x: w - fw - pick.x, pick.y);
-            var pair = b.Mirror && left >= 2 && mirror.x != pick.x && Free(mirror.x, mirror.y);
-            if (b.Mirror && left == 1 && mirror.x != pick.x)
+            // Two footprints that overlap (a 2 × 2 item near the middle of an odd board) make no pair.
+            var pair = b.Mirror && left >= 2 && Math.Abs(mirror.x - pick.x) >= fw && Free(mirror.x, mirror.y);
+            if (b.Mirror && (left == 1 || Math.Abs(mirror.x - pick.x) < fw) && mirror.x != pick.x)
             {
                 // A lone one goes on the middle column when the board has one that fits.
                 var middle = candidates.Where(c => c.x == w - fw - c.x).ToList();
@@ -130,9 +153,10 @@ public static class BoardDrafter
                 for (var cx = c.x; cx < c.x + fw; cx++)
                     for (var cy = c.y; cy < c.y + fh; cy++)
                         cells[cx, cy] = cx == c.x && cy == c.y ? cell : Covered;
-                placed[d.name] = placed.GetValueOrDefault(d.name) + 1;
-                if (over != null)
-                    placed[over.name] = placed.GetValueOrDefault(over.name) + 1;
+                if (d.GoalPictureFor(color) is { } picture)
+                    placed[picture] = placed.GetValueOrDefault(picture) + 1;
+                if (over?.GoalPictureFor(0) is { } overPicture)
+                    placed[overPicture] = placed.GetValueOrDefault(overPicture) + 1;
                 chosen.Add(c);
                 left--;
             }
@@ -219,26 +243,38 @@ public static class BoardDrafter
         return false;
     }
 
-    private static List<(string kind, int[] counts)> Targets(PlannedLevel plan, Dictionary<string, int> placed, int bottles)
+    private static List<(string kind, int[] counts)> Targets(PlannedLevel plan, string planFile, Dictionary<string, int> placedPictures, int bottles)
     {
         var list = new List<(string, int[])>();
         for (var i = 0; i < plan.Goals.Count; i++)
         {
             var g = plan.Goals[i];
-            var at = $"{plan.At}.goals[{i}]";
-            var kind = TargetScriptable.Find(g.Kind) ?? throw new PlanException($"{at}.kind: unknown goal kind '{g.Kind}'");
+            var at = $"{planFile}: field '{plan.At}.goals[{i}]";
+            var kind = TargetScriptable.Find(g.Kind) ?? throw new PlanException($"{at}.kind': unknown goal kind '{g.Kind}'");
             if (!g.All)
             {
                 list.Add((kind.name, g.Counts!));
                 continue;
             }
             var template = kind.goalTemplate;
-            if (string.IsNullOrEmpty(template))
-                throw new PlanException($"{at}.all: the goal kind '{g.Kind}' is not about an item kind the draft places; give its counts");
-            var n = ItemTemplates.Get(template)?.multiColoredObstacle == true ? bottles : placed.GetValueOrDefault(template);
-            if (n == 0)
-                throw new PlanException($"{at}.all: the draft places no '{template}'");
-            list.Add((kind.name, [n]));
+            if (!string.IsNullOrEmpty(template) && ItemTemplates.Get(template)?.multiColoredObstacle == true)
+            {
+                if (bottles == 0)
+                    throw new PlanException($"{at}.all': the draft places no '{template}'");
+                list.Add((kind.name, [bottles]));
+                continue;
+            }
+            // One count per picture of the kind: the pieces placed that show it.
+            var counts = new int[kind.targetSprites.Count];
+            foreach (var (piece, n) in placedPictures)
+            {
+                var k = kind.targetSprites.FindIndex(p => p.icon == piece);
+                if (k >= 0)
+                    counts[k] += n;
+            }
+            if (counts.All(c => c == 0))
+                throw new PlanException($"{at}.all': the draft places nothing the goal '{g.Kind}' counts");
+            list.Add((kind.name, counts));
         }
         return list;
     }
@@ -264,7 +300,7 @@ public static class BoardDrafter
                     if (!legend.TryGetValue(c, out var key))
                     {
                         if (legend.Count >= LegendKeys.Length)
-                            throw new PlanException($"{plan.At}.blockers: more than {LegendKeys.Length} different cells");
+                            throw new PlanException($"{planFile}: field '{plan.At}.blockers': more than {LegendKeys.Length} different cells");
                         legend[c] = key = LegendKeys[legend.Count];
                     }
                     sb.Append(key);

@@ -3,13 +3,28 @@ using Fennick;
 
 namespace Fennick.Tools.LevelLab;
 
-/// <summary>Where the tuning of one planned level ended.</summary>
-/// <param name="Plan">The planned level.</param>
+/// <summary>A level to tune: its number, its bands and move range, and its file text for a given move budget.</summary>
+/// <param name="Level">The level number.</param>
+/// <param name="Win">The band of the goal-minded player's win chance.</param>
+/// <param name="Stars">The bands of the star spread.</param>
+/// <param name="Moves">The first budget tried.</param>
+/// <param name="MinMoves">The fewest moves the level may get.</param>
+/// <param name="MaxMoves">The most moves the level may get.</param>
+/// <param name="Json">The level file's text with the given move budget.</param>
+public sealed record TuneTarget(int Level, Band Win, StarBands Stars, int Moves, int MinMoves, int MaxMoves, Func<int, string> Json)
+{
+    /// <summary>The tuning of a planned level: its drafts.</summary>
+    public static TuneTarget Of(PlannedLevel plan, string planFile) =>
+        new(plan.Level, plan.Win, plan.Stars, plan.Moves, plan.MinMoves, plan.MaxMoves, m => BoardDrafter.Draft(plan, planFile, m, [100, 200, 300]).json);
+}
+
+/// <summary>Where the tuning of one level ended.</summary>
+/// <param name="Plan">The level tuned.</param>
 /// <param name="Moves">The move budget chosen.</param>
 /// <param name="Stars">The star thresholds set from the measured winning scores.</param>
 /// <param name="WinChance">The goal-minded player's win chance with those moves.</param>
 /// <param name="Failure">Which band could not be met and why, or null.</param>
-public sealed record TunedLevel(PlannedLevel Plan, int Moves, int[] Stars, int WinChance, string? Failure);
+public sealed record TunedLevel(TuneTarget Plan, int Moves, int[] Stars, int WinChance, string? Failure);
 
 /// <summary>
 /// Tunes the drafts of a plan: the move budget of each level is searched (all levels of the plan
@@ -18,7 +33,7 @@ public sealed record TunedLevel(PlannedLevel Plan, int Moves, int[] Stars, int W
 /// and the star spread is checked against its bands. A level whose band cannot be met within the
 /// plan's move range, or whose stars cannot spread as asked, is refused with the band that failed.
 /// </summary>
-public sealed class LevelTuner(WorkerPool pool, string planFile, int runs, string scratch)
+public sealed class LevelTuner(WorkerPool pool, int runs, string scratch)
 {
     /// <summary>Rounds of measurement at most.</summary>
     public const int MaxRounds = 9;
@@ -29,16 +44,16 @@ public sealed class LevelTuner(WorkerPool pool, string planFile, int runs, strin
     /// <summary>The first guess of how many points of win chance one more move is worth.</summary>
     private const double PointsPerMove = 4;
 
-    private sealed class State(PlannedLevel plan)
+    private sealed class State(TuneTarget plan)
     {
-        public readonly PlannedLevel Plan = plan;
+        public readonly TuneTarget Plan = plan;
         public readonly SortedDictionary<int, (int win, List<int> scores)> Measured = new();
         public int Moves = plan.Moves;
         public TunedLevel? Done;
     }
 
-    /// <summary>Tunes every planned level and tells how it went.</summary>
-    public List<TunedLevel> Tune(IReadOnlyList<PlannedLevel> levels, TextWriter? progress)
+    /// <summary>Tunes every level and tells how it went.</summary>
+    public List<TunedLevel> Tune(IReadOnlyList<TuneTarget> levels, TextWriter? progress)
     {
         var states = levels.Select(l => new State(l)).ToList();
         for (var round = 1; round <= MaxRounds && states.Any(s => s.Done == null); round++)
@@ -49,7 +64,7 @@ public sealed class LevelTuner(WorkerPool pool, string planFile, int runs, strin
             foreach (var s in open)
             {
                 var file = Path.Combine(scratch, $"Level_{s.Plan.Level}.json");
-                LevelFiles.WriteWhole(file, BoardDrafter.Draft(s.Plan, planFile, s.Moves, [100, 200, 300]).json);
+                LevelFiles.WriteWhole(file, s.Plan.Json(s.Moves));
                 for (var seed = 1; seed <= runs; seed++)
                     jobs.Add(new PlayJob(file, seed, PlayerKind.Goal));
             }

@@ -42,6 +42,7 @@ public static class PlanReader
             var root = doc.RootElement;
             r.Object(root, "");
             var defaults = new PlannedLevel();
+            var faults = new List<string>();
             foreach (var p in root.EnumerateObject())
             {
                 switch (p.Name)
@@ -64,8 +65,16 @@ public static class PlanReader
                                 Width = defaults.Width,
                                 Height = defaults.Height,
                             };
-                            r.Level(e, at, level, false);
-                            plan.Levels.Add(level);
+                            // A bad entry is noted and the next one read, so that every entry's fault is listed at once.
+                            try
+                            {
+                                r.Level(e, at, level, false);
+                                plan.Levels.Add(level);
+                            }
+                            catch (PlanException fault)
+                            {
+                                faults.Add(fault.Message);
+                            }
                         }
                         break;
                     default: throw r.Error(p.Name, "unknown field");
@@ -74,7 +83,9 @@ public static class PlanReader
             var seen = new HashSet<int>();
             foreach (var l in plan.Levels)
                 if (!seen.Add(l.Level))
-                    throw r.Error(l.At + ".level", $"level {l.Level} is planned twice");
+                    faults.Add(r.Error(l.At + ".level", $"level {l.Level} is planned twice").Message);
+            if (faults.Count > 0)
+                throw new PlanException(string.Join(Environment.NewLine, faults));
             return plan;
         }
     }
@@ -219,10 +230,7 @@ public static class PlanReader
             if (l.MinMoves > l.MaxMoves)
                 throw Error(at + ".minMoves", $"is above maxMoves ({l.MaxMoves})");
             if (!e.TryGetProperty("win", out _))
-            {
-                var t = DifficultyCurve.Target(l.Level);
-                l.Win = new Band(Math.Max(t - 8, 0), Math.Min(t + 8, 100));
-            }
+                l.Win = DifficultyCurve.Band(l.Level);
             if (l.LayoutSeed == 0)
                 l.LayoutSeed = l.Level;
             l.Moves = Math.Clamp(l.Moves, l.MinMoves, l.MaxMoves);

@@ -25,12 +25,17 @@ public sealed class GoalMindedPlayer
     private const float BesideShell = 3f;
     private const float BonusFireExtra = 2f;
     private const float ComboExtra = 10f;
+    private const float BonusNeeded = 8f;
+    private const float StirBeside = 5f;
+    private const float StirAbove = 2f;
+    private const int StirRows = 4;
     private static readonly float[] BonusValue = [0f, 5f, 7f, 10f];
 
     private readonly Random random;
     private readonly HashSet<Item> hit = new(ReferenceEqualityComparer.Instance);
     private readonly List<TargetSprite> open = new();
     private readonly List<Item> scratch = new();
+    private readonly Dictionary<int, float> stir = new();
     private Field field = null!;
     private LevelManager lm = null!;
 
@@ -43,12 +48,16 @@ public sealed class GoalMindedPlayer
         field = board;
         lm = level;
         CollectOpenGoals();
+        NoteProgress();
+        CollectStir();
         Item? best = null;
         var bestValue = float.MinValue;
         var ties = 0;
+        CollectTargets();
         foreach (var m in lm.matches)
         {
-            var tap = Touchable(m);
+            // A group that leaves a bonus item leaves it where it is tapped: next to what it is for.
+            var tap = BonusIdFor(m.items.Length) > 0 ? NearestTouchable(m) : Touchable(m);
             if (tap == null)
                 continue;
             Consider(tap, GroupValue(m), ref best, ref bestValue, ref ties);
@@ -80,6 +89,56 @@ public sealed class GoalMindedPlayer
             best = tap;
     }
 
+    /// <summary>
+    /// The cells a bonus item is best made beside: wanted obstacles (those only bonus items hurt
+    /// first) and the cells under wanted ducks; notes whether an open goal needs bonus items.
+    /// </summary>
+    private void CollectTargets()
+    {
+        targets.Clear();
+        bonusOnly = false;
+        for (var i = 0; i < field.items.Length; i++)
+        {
+            var it = field.items[i];
+            if (it == null || it.index != i || it.destroyed || it.matchable)
+                continue;
+            if (it.destroyOnBottomRow && Wanted(it.GoalPicture(), it.Kind))
+                targets.Add(it.pos + new Vector2Int(0, it.size.Y));
+            else if (HitValue(it) >= WantedHit)
+            {
+                targets.Add(it.pos);
+                bonusOnly |= !it.IsObstacle && it.explodable;
+            }
+        }
+    }
+
+    private readonly List<Vector2Int> targets = new();
+    private bool bonusOnly;
+
+    /// <summary>The touchable member of a group closest to a target cell (the first touchable one without targets).</summary>
+    private Item? NearestTouchable(Matches m)
+    {
+        if (targets.Count == 0)
+            return Touchable(m);
+        Item? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var member in m.items)
+        {
+            if (!member.touchable || member.destroyed || member.Overlap is { canBeTouch: false })
+                continue;
+            foreach (var t in targets)
+            {
+                var d = Math.Abs(t.X - member.pos.X) + Math.Abs(t.Y - member.pos.Y);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = member;
+                }
+            }
+        }
+        return best;
+    }
+
     /// <summary>A member of the group that takes a tap (a caged block does not).</summary>
     private static Item? Touchable(Matches m)
     {
@@ -88,6 +147,26 @@ public sealed class GoalMindedPlayer
                 return member;
         return null;
     }
+
+    /// <summary>
+    /// Counts the taps since a goal count last went down: the longer nothing moves, the more the
+    /// player works on what is stuck (the stirring weighs more).
+    /// </summary>
+    private void NoteProgress()
+    {
+        var left = 0;
+        foreach (var t in lm.targetObjects)
+            if (t)
+                left += Math.Max(t.Count, 0);
+        stuckTaps = left < goalsLeft ? 0 : stuckTaps + 1;
+        goalsLeft = left;
+    }
+
+    private int goalsLeft = int.MaxValue;
+    private int stuckTaps;
+
+    /// <summary>How much the stirring weighs after taps without progress: 1, rising to 4.</summary>
+    private float StirWeight => 1 + Math.Clamp(stuckTaps - 2, 0, 3);
 
     private void CollectOpenGoals()
     {
@@ -132,13 +211,114 @@ public sealed class GoalMindedPlayer
                     else if (n is PearlOysters)
                         value += HalfHit;
                 }
+            value += stir.GetValueOrDefault(it.index) * StirWeight;
             value += UnderCollectable * CollectablesAbove(it.pos.X, it.pos.Y);
             value += BesideCollectable * (CollectablesAbove(it.pos.X - 1, it.pos.Y) + CollectablesAbove(it.pos.X + 1, it.pos.Y));
         }
         var bonus = BonusIdFor(m.items.Length);
         if (bonus > 0 && bonus < BonusValue.Length)
-            value += BonusValue[bonus];
+            value += BonusValue[bonus] + (bonusOnly ? BonusNeeded : 0);
         return value;
+    }
+
+    /// <summary>
+    /// Cells worth clearing because they stand beside or above a wanted obstacle that no group on
+    /// the board can reach now (a red ball among blocks of other colours): clearing them brings it
+    /// new neighbours.
+    /// </summary>
+    private void CollectStir()
+    {
+        stir.Clear();
+        for (var i = 0; i < field.items.Length; i++)
+        {
+            var it = field.items[i];
+            if (it == null || it.index != i || it.matchable || it.destroyed || !it.IsObstacle || HitValue(it) < WantedHit || Reachable(it))
+                continue;
+            // Its neighbours change when they are cleared, or when something below them goes and
+            // the column falls (below the obstacle itself, the obstacle falls to new neighbours).
+            for (var x = it.pos.X - 1; x <= it.pos.X + it.size.X; x++)
+                for (var y = it.pos.Y - 1; y < field.size.Y; y++)
+                {
+                    var beside = x < it.pos.X || x >= it.pos.X + it.size.X;
+                    var direct = beside ? y >= it.pos.Y && y < it.pos.Y + it.size.Y : y == it.pos.Y - 1 || y == it.pos.Y + it.size.Y;
+                    if (!beside && y < it.pos.Y + it.size.Y && y >= it.pos.Y)
+                        continue;
+                    if (!direct && (y < it.pos.Y || !beside && it.fixedPosition) || y > it.pos.Y + it.size.Y + StirRows)
+                        continue;
+                    if (field.GetItem(x, y) is { matchable: true } n)
+                        stir[n.index] = stir.GetValueOrDefault(n.index) + (direct ? StirBeside : StirAbove);
+                }
+        }
+        Spread();
+        // A duck that has to come down waits on the blocks below it: one that is in no group
+        // needs new neighbours first.
+        for (var i = 0; i < field.items.Length; i++)
+        {
+            var c = field.items[i];
+            if (c is not { destroyOnBottomRow: true } || c.index != i || c.destroyed || !Wanted(c.GoalPicture(), c.Kind))
+                continue;
+            for (var x = c.pos.X; x < c.pos.X + c.size.X; x++)
+                for (var y = c.pos.Y + c.size.Y; y < field.size.Y; y++)
+                {
+                    if (field.GetItem(x, y) is not { matchable: true } below || lm.matchedItems.Contains(below))
+                        continue;
+                    foreach (var side in new[] { -1, 1 })
+                        if (field.GetItem(x + side, y) is { matchable: true } n)
+                        {
+                            stir[n.index] = stir.GetValueOrDefault(n.index) + StirBeside;
+                            // A neighbour in no group can only change when its own neighbours do.
+                            if (lm.matchedItems.Contains(n))
+                                continue;
+                            foreach (var d in Field._around)
+                                if (field.GetItem(n.pos + d) is { matchable: true } m2 && m2 != below)
+                                    stir[m2.index] = stir.GetValueOrDefault(m2.index) + StirAbove;
+                        }
+                }
+        }
+    }
+
+    /// <summary>
+    /// A cell worth stirring that is in no group can only change when its neighbours do (or the
+    /// column below it falls): half of its worth passes on to them, twice.
+    /// </summary>
+    private void Spread()
+    {
+        for (var round = 0; round < 2; round++)
+        {
+            spreadScratch.Clear();
+            foreach (var (index, value) in stir)
+            {
+                var it = field.items[index];
+                if (it == null || lm.matchedItems.Contains(it))
+                    continue;
+                foreach (var d in Field._around)
+                    if (field.GetItem(it.pos + d) is { matchable: true } n && !stir.ContainsKey(n.index))
+                        spreadScratch[n.index] = Math.Max(spreadScratch.GetValueOrDefault(n.index), value / 2);
+                for (var y = it.pos.Y + 1; y < field.size.Y; y++)
+                    if (field.GetItem(it.pos.X, y) is { matchable: true } below && !stir.ContainsKey(below.index))
+                        spreadScratch[below.index] = Math.Max(spreadScratch.GetValueOrDefault(below.index), value / 2);
+            }
+            foreach (var (index, value) in spreadScratch)
+                stir[index] = value;
+        }
+    }
+
+    private readonly Dictionary<int, float> spreadScratch = new();
+
+    /// <summary>True when some group on the board stands beside the obstacle in a colour that hits it.</summary>
+    private bool Reachable(Item obstacle)
+    {
+        foreach (var m in lm.matches)
+        {
+            var color = m.items[0].Color;
+            if (!CanBeHitBy(obstacle, color))
+                continue;
+            foreach (var member in m.items)
+                foreach (var d in Field._around)
+                    if (field.ItemOrOverlapAt(member.pos + d) == obstacle)
+                        return true;
+        }
+        return false;
     }
 
     private static int BonusIdFor(int size)

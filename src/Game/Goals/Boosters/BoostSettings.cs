@@ -1,3 +1,4 @@
+using Engine;
 using OrviFramework;
 
 namespace Fennick;
@@ -47,7 +48,8 @@ public sealed class BoostSettings : ScriptableSingleton<BoostSettings>
 
     /// <summary>
     /// Reports a file that lacks a booster's entry, has two for one booster or one for no booster,
-    /// or holds a price, amount, item count or level the game cannot use. An entry without a name
+    /// names a shop title or description that has no text, or holds a price, amount, item count or
+    /// level the game cannot use. An entry without a name
     /// takes its booster's name.
     /// </summary>
     /// <exception cref="Engine.ContentException">The file holds values the game cannot use.</exception>
@@ -64,6 +66,10 @@ public sealed class BoostSettings : ScriptableSingleton<BoostSettings>
                 throw SettingsCheck.Fault(GetType(), at + ".boostType", $"a second entry for {b.boostType}; each booster has one");
             if (string.IsNullOrWhiteSpace(b.name))
                 b.name = b.boostType.ToString();
+            if (!Localization.HasKey(TitlePrefix + b.name))
+                throw SettingsCheck.Fault(GetType(), at + ".name", $"the shop's title text '{TitlePrefix}{b.name}' does not exist");
+            if (b.description.Length > 0 && !Localization.HasKey(b.description))
+                throw SettingsCheck.Fault(GetType(), at + ".description", $"'{b.description}' is not a text key");
             if (b.cost < 0)
                 throw SettingsCheck.Fault(GetType(), at + ".cost", "the price is below 0");
             if (b.purchasingAmount < 1)

@@ -135,7 +135,9 @@ public sealed partial class TutorialGamePopup
     /// <summary>
     /// The finger's target in a row or a column: a random highlighted item without a bonus part
     /// that a tap can use, any one while a booster is armed and otherwise a member of a group (a
-    /// lone block or a duck would take the tap and do nothing).
+    /// lone block or a duck would take the tap and do nothing). In a column without a booster it is
+    /// the lowest such member: clearing it brings down everything above it, which is what a column
+    /// lesson teaches (a duck comes down only for what is cleared under it).
     /// </summary>
     private Item? PlainItem(LevelManager lm)
     {
@@ -144,7 +146,11 @@ public sealed partial class TutorialGamePopup
         {
             var usable = plain.Where(i => lm.matches.Any(m => m.Contains(i))).ToList();
             if (usable.Count > 0)
+            {
+                if (selection == SelectionTypes.SelectColumn)
+                    return usable.MinBy(i => i.Transform.Position.Y);
                 plain = usable;
+            }
         }
         return plain.Count == 0 ? highlighted.FirstOrDefault() : plain[Rand.Range(0, plain.Count)];
     }

@@ -48,8 +48,8 @@ public static class HomeSideButtons
 
         var vip = SideButton.Build(left.Transform, "Vip", "icon_crown", Localization.Get("Home/Vip"), menu.OpenVip);
         var box = SideButton.Build(left.Transform, "VipBox", "chest_vip", Localization.Get("Home/VipBox"), menu.OpenVipBox);
-        box.Visible = () => UserData.gameData.GetVipBoxList().Count > 0;
-        box.BadgeText = () => NumberText.Of(UserData.gameData.GetVipBoxList().Count);
+        box.Visible = () => VipCards.BoxCount() > 0;
+        box.BadgeText = () => NumberText.Of(VipCards.BoxCount());
         var slot = SideButton.Build(left.Transform, "SlotMachine", "icon_slot", Localization.Get("Home/SlotMachine"), menu.OpenSlotMachine);
         slot.Visible = () => UserData.levelDB.currentLevel >= MainMenu.SlotMachineFromLevel;
         slot.BadgeText = () => UserData.gameData.slotTimes > 0 ? NumberText.Of(UserData.gameData.slotTimes) : null;
@@ -107,8 +107,9 @@ public static class HomeSideButtons
     {
         offer.badge?.Transform.Parent?.GameObject.SetActive(false);
         var prices = offer.GameObject.AddComponent<SpecialOfferIcon>();
+        // Far enough left that the tag of the right-hand column keeps to the screen.
         var tag = UiFactory.CreateImage(offer.Transform, "Tag", "button_red", new Vector2(78, 36));
-        tag.RectTransform.AnchoredPosition = new Vector2(34, 38);
+        tag.RectTransform.AnchoredPosition = new Vector2(24, 38);
         tag.RaycastTarget = false;
         prices.txtDiscount = PopupViews.Title(tag.Transform, "txtDiscount", "", 20, new Vector2(70, 30));
         prices.txtDiscount.RectTransform.AnchoredPosition = new Vector2(0, 2);

@@ -92,6 +92,15 @@ public sealed class PlayMenu : PopupBase
         SceneOpener.OpenScene(LevelManager.GameSceneName);
     }
 
+    /// <summary>Canvas units from one goal slot's centre to the next at full size.</summary>
+    private const float GoalStep = 130f;
+
+    /// <summary>The side of a goal slot at full size.</summary>
+    private const float GoalSlot = 116f;
+
+    /// <summary>The width of a row of four goals at full size, which fills the menu's inside.</summary>
+    private const float GoalRowRoom = 3 * GoalStep + GoalSlot;
+
     private void ShowLevel(int number)
     {
         if (goals != null)
@@ -111,13 +120,16 @@ public sealed class PlayMenu : PopupBase
         if (level == null || goals == null)
             return;
         var targets = TargetContainer.PreviewTargets(number);
-        var count = Math.Min(targets.Count, 4);
+        var count = targets.Count;
+        // Every goal is shown; a row longer than four shrinks to the width four take at full size.
+        var step = Math.Min(GoalStep, GoalRowRoom / (count - 1 + GoalSlot / GoalStep));
         for (var i = 0; i < count; i++)
         {
             var target = targets[i];
-            var x = (i - (count - 1) / 2f) * 130f;
-            var slot = UiFactory.CreateImage(goals.Transform, "Goal" + i, "panel_light", new Vector2(116, 116));
+            var x = (i - (count - 1) / 2f) * step;
+            var slot = UiFactory.CreateImage(goals.Transform, "Goal" + i, "panel_light", new Vector2(GoalSlot, GoalSlot));
             slot.RectTransform.AnchoredPosition = new Vector2(x, 0);
+            slot.Transform.LocalScale = new Vector3(step / GoalStep);
             slot.RaycastTarget = false;
             PopupViews.Picture(slot.Transform, "Icon", target.sprites.Count > 0 ? target.sprites[0] : "block_0", new Vector2(80, 80), new Vector2(0, 8));
             if (target.countFromField)

@@ -15,6 +15,13 @@ public static class LevelHud
     private static readonly Color Ink = Color.FromHex("#3A2142");
     private static readonly Color Cream = Color.FromHex("#FFF4DA");
 
+    /// <summary>Where the goal row centres itself on the top panel (canvas units right of the panel's centre).</summary>
+    private const float GoalsCentre = 86;
+
+    /// <summary>The goal row's room: from the moves badge's right edge to the pause button's left edge, with a small gap to each.</summary>
+    private const float GoalsLeft = -160;
+    private const float GoalsRight = 720 / 2f - LevelPopups.PauseButtonInset - LevelPopups.PauseButtonSize / 2 - 4;
+
     /// <summary>Builds the interface for the controller under a new canvas and returns the canvas.</summary>
     public static Canvas Build(Camera camera, LevelManager lm, CoinManager coins)
     {
@@ -73,14 +80,20 @@ public static class LevelHud
 
         var goalsTitle = UiFactory.CreateLabel(panel.Transform, "GoalsTitle", Localization.Get("Level/Goals"), 28, new Vector2(200, 36), TextAnchor.MiddleCenter, Cream);
         goalsTitle.RectTransform.AnchoredPosition = new Vector2(86, 90);
-        var goals = UiFactory.CreateObject(panel.Transform, "Goals", new Vector2(440, 124));
-        goals.AnchoredPosition = new Vector2(86, 14);
+        var goals = UiFactory.CreateObject(panel.Transform, "Goals", new Vector2(GoalsRight - GoalsLeft, 124));
+        goals.AnchoredPosition = new Vector2(GoalsCentre, 14);
         var grid = LevelScreenTemplates.GoalRow(goals, 8);
         var resize = goals.GameObject.AddComponent<TargetResize>();
         resize.grid = grid;
         resize.initialSize = grid.CellSize;
+        resize.maxWidth = GoalsRight - GoalsLeft;
         var container = goals.GameObject.AddComponent<TargetContainer>();
-        container.AddTargetCallback = resize.Resize;
+        container.AddTargetCallback = () =>
+        {
+            // A long row shrinks to the room there is, and moves left where it would reach under the pause button.
+            resize.Resize();
+            goals.AnchoredPosition = new Vector2(Math.Min(GoalsCentre, GoalsRight - resize.RowWidth / 2), 14);
+        };
         lm.targetContainer = container;
 
         var coinBox = UiFactory.CreateObject(panel.Transform, "Coins", new Vector2(360, 110));

@@ -20,6 +20,15 @@ public sealed class LevelScreenSettings : ScriptableSingleton<LevelScreenSetting
     /// <summary>The closest zoom on a small board (1 is the normal view).</summary>
     public float minZoom = 0.72f;
 
+    /// <summary>Share of the screen's width a board may take in the normal view; a wider one is zoomed out to fit.</summary>
+    public float boardWidthLimit = 0.96f;
+
+    /// <summary>Share of the screen's height a board may take in the normal view (between the panels); a taller one is zoomed out to fit.</summary>
+    public float boardHeightLimit = 0.61f;
+
+    /// <summary>The farthest zoom out for a large board.</summary>
+    public float maxZoom = 1.25f;
+
     /// <summary>The background's colour at the bottom of the screen (and the camera's clear colour).</summary>
     public string backgroundColor = "#3F7BDB";
 

@@ -33,6 +33,9 @@ public sealed class FailMenu : Popup, IBackHandler
     /// <summary>Where the unfinished goals of the level are listed, one display each.</summary>
     public Transform? goalList;
 
+    /// <summary>Fits the listed displays into the list's width.</summary>
+    public TargetResize? goalFit;
+
     /// <summary>The displays listed in <see cref="goalList"/>.</summary>
     public readonly List<TargetObjectFail> goalDisplays = new();
 
@@ -58,7 +61,10 @@ public sealed class FailMenu : Popup, IBackHandler
     {
         foreach (var d in goalDisplays)
             if (d)
+            {
+                d.GameObject.SetActive(false);
                 GameObject.Destroy(d.GameObject);
+            }
         goalDisplays.Clear();
         if (goalList == null || LevelManager.Instance is not { } lm)
             return;
@@ -72,6 +78,7 @@ public sealed class FailMenu : Popup, IBackHandler
             display.ShowFrom(goal);
             goalDisplays.Add(display);
         }
+        goalFit?.Resize();
     }
 
     /// <summary>Counts the loss towards the special offer, which opens on every third loss from level 10 on.</summary>
@@ -92,16 +99,14 @@ public sealed class FailMenu : Popup, IBackHandler
     /// <summary>Shows an interstitial advert through the advert gate.</summary>
     public override void AfterShowAnimation() => AdHelper.ShowOptimizedInter("LevelFailed");
 
-    /// <summary>Plays the level again with the selected boosters when a life is left; otherwise opens the lives shop.</summary>
+    /// <summary>Plays the level again with the selected boosters when a life is left or lives are unlimited; otherwise opens the lives shop.</summary>
     public void Retry()
     {
         if (IsHiding)
             return;
-        if (UserData.gameData.life <= 0)
-        {
-            OrviFramework.PopupManager.Instance.ShowDialog<LifeShop>();
+        // Unlimited lives count as a life here too, as they do when the level restarts.
+        if (!GameManager.Instance.CheckLife())
             return;
-        }
         PopupLinks.ConsumeSelectedBoosters();
         var lm = LevelManager.Instance;
         if (lm == null)

@@ -40,14 +40,20 @@ public static class LevelPopups
         return (won ? PopupManager.Instance.ShowWin() as Popup : PopupManager.Instance.ShowLose()) != null;
     }
 
+    /// <summary>The pause button's size on the 720 × 1280 canvas.</summary>
+    public const float PauseButtonSize = 96;
+
+    /// <summary>How far the pause button's centre lies from the top and right edges of the canvas.</summary>
+    public const float PauseButtonInset = 62;
+
     private static void AddPauseButton()
     {
         if (GameObject.Find("PauseCanvas"))
             return;
         var canvas = UiFactory.CreateCanvas("PauseCanvas", PauseCanvasOrder);
         var safe = UiFactory.CreateSafeArea(canvas);
-        var button = UiFactory.CreateButton(safe.Transform, "Pause", "button_round", new Vector2(96, 96));
-        button.RectTransform.Place(new Vector2(1, 1), new Vector2(96, 96), new Vector2(-62, -62));
+        var button = UiFactory.CreateButton(safe.Transform, "Pause", "button_round", new Vector2(PauseButtonSize, PauseButtonSize));
+        button.RectTransform.Place(new Vector2(1, 1), new Vector2(PauseButtonSize, PauseButtonSize), new Vector2(-PauseButtonInset, -PauseButtonInset));
         button.ClickSound = "Click";
         PopupViews.Picture(button.Transform, "Icon", "icon_pause", new Vector2(56, 56), new Vector2(0, 3));
         button.OnClick.AddListener(OpenPause);

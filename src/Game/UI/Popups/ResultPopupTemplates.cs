@@ -99,8 +99,14 @@ public static class ResultPopupTemplates
         PopupViews.Text(goals.Transform, "Caption", Localization.Get("Popup/GoalsLeft"), 26, new Vector2(460, 34), new Vector2(0, 52));
         var list = UiFactory.CreateObject(goals.Transform, "List", new Vector2(460, 106));
         list.AnchoredPosition = new Vector2(0, -14);
-        LevelScreenTemplates.GoalRow(list, 12);
+        var row = LevelScreenTemplates.GoalRow(list, 12);
         menu.goalList = list.Transform;
+        // However many goals are left, they share the list's width.
+        menu.goalFit = list.GameObject.AddComponent<TargetResize>();
+        menu.goalFit.grid = row;
+        menu.goalFit.initialSize = row.CellSize;
+        menu.goalFit.ScaleOne = menu.goalFit.ScaleTwo = 1;
+        menu.goalFit.maxWidth = list.SizeDelta.X;
         BoosterViews.BuildRow(p, new Vector2(0, -238));
 
         menu.specialIcon = SpecialOfferIcon.Build(p, new Vector2(-180, 345));

@@ -87,7 +87,7 @@ public sealed class RewardChestView : Component
                 open = skeleton.CurrentAnimationName == null && opened;
                 break;
         }
-        picture.Sprite = "chest_" + skeleton.Skin + (open ? "_open" : "");
+        picture.Sprite = PictureOf(skeleton.Skin, open);
         picture.RectTransform.AnchoredPosition = new Vector2(0, lift);
         picture.Transform.LocalScale = new Vector3(scaleX, scaleY, 1);
         picture.Transform.LocalRotation = tilt;
@@ -101,6 +101,21 @@ public sealed class RewardChestView : Component
     }
 
     private bool opened;
+
+    // The chest's two picture names for the skin shown, made again only when the skin changes.
+    private string? namedSkin;
+    private string closedName = "", openName = "";
+
+    private string PictureOf(string? skin, bool open)
+    {
+        if (skin != namedSkin || closedName.Length == 0)
+        {
+            namedSkin = skin;
+            closedName = "chest_" + skin;
+            openName = closedName + "_open";
+        }
+        return open ? openName : closedName;
+    }
 
     /// <summary>Forgets that the chest was opened (a new chest is shown).</summary>
     public void Reset() => opened = false;

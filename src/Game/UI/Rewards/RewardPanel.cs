@@ -30,6 +30,7 @@ public sealed class RewardPanel : PopupBase
     /// <summary>Opens the chest of the oldest stored VIP box; the callback runs once it has closed.</summary>
     public static RewardPanel? ShowVip(Action? done)
     {
+        VipCards.DropUnreadableBoxes();
         if (UserData.gameData.GetVipBoxList().Count == 0)
             return null;
         var panel = Open();

@@ -115,6 +115,7 @@ public sealed partial class SlotMachine : PopupBase
             StartProc();
         Light(0);
         ShowIdle();
+        shownTexts = (-1, -1, -2);
         RefreshButtons();
     }
 
@@ -303,20 +304,31 @@ public sealed partial class SlotMachine : PopupBase
         var videosLeft = VideoPlays - data.slotVideoTimes;
         if (videoBtn != null && pending < 0)
             videoBtn.Interactable = videosLeft > 0;
-        if (videoCountText != null)
-            videoCountText.Text = "(" + Math.Max(0, videosLeft).ToString(CultureInfo.InvariantCulture) + "/" + VideoPlays.ToString(CultureInfo.InvariantCulture) + ")";
         var waiting = !hasPlay && videosLeft <= 0;
         waitText?.GameObject.SetActive(waiting);
+        // The half-second refresh writes the texts again only when what they say has changed.
+        var texts = (data.slotTimes, videosLeft, waiting ? MinutesLeft(TimeManager.Now) : -1);
+        if (texts == shownTexts)
+            return;
+        shownTexts = texts;
+        if (videoCountText != null)
+            videoCountText.Text = "(" + Math.Max(0, videosLeft).ToString(CultureInfo.InvariantCulture) + "/" + VideoPlays.ToString(CultureInfo.InvariantCulture) + ")";
         if (waiting && waitText != null)
             waitText.Text = Localization.Get("SlotMachine/Wait", ("TIME", WindowLeft(TimeManager.Now)));
         if (timesText != null)
             timesText.Text = Localization.Get("SlotMachine/Plays", ("COUNT", data.slotTimes));
     }
 
+    // Plays held, advert plays left and the window's minutes left (−1 when not waiting) as the texts last showed them.
+    private (int Plays, int Videos, int Wait) shownTexts = (-1, -1, -2);
+
     /// <summary>The time left of the window as hours and minutes joined by ":".</summary>
     public static string WindowLeft(DateTime now)
     {
-        var minutes = Math.Max(0, 1440 - (int)Math.Floor((now - UserData.gameData.slotMachineTime).TotalMinutes));
+        var minutes = MinutesLeft(now);
         return (minutes / 60).ToString(CultureInfo.InvariantCulture) + ":" + (minutes % 60).ToString("00", CultureInfo.InvariantCulture);
     }
+
+    private static int MinutesLeft(DateTime now) =>
+        Math.Max(0, 1440 - (int)Math.Floor((now - UserData.gameData.slotMachineTime).TotalMinutes));
 }

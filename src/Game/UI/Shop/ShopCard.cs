@@ -83,8 +83,7 @@ public sealed class ShopCard : Component
                 SetGold(limit.gold, m);
                 SetGoods(limit.boosterGoodsCount, limit.bonusGoodsCount, m);
                 SetPrice(limit.price, limit.usprice);
-                if (hoursText != null)
-                    hoursText.Text = Hours((int)Math.Ceiling(Math.Max(0, ShopGoods.LimitSecondsLeft(index, now)) / 3600));
+                ShowHoursLeft(now);
                 break;
             case CardKind.Normal:
                 var normal = settings.NormalItem(index)!;
@@ -101,6 +100,15 @@ public sealed class ShopCard : Component
                 break;
         }
     }
+
+    /// <summary>Shows the whole hours (rounded up) that the limited offer has left, writing the text again only when they change.</summary>
+    public void ShowHoursLeft(DateTime now)
+    {
+        if (hoursText != null)
+            hoursText.Text = hoursLeft.Of((int)Math.Ceiling(Math.Max(0, ShopGoods.LimitSecondsLeft(index, now)) / 3600));
+    }
+
+    private readonly NumberText.Framed hoursLeft = new("", "h");
 
     /// <summary>Hours with "h".</summary>
     public static string Hours(int hours) => hours.ToString(CultureInfo.InvariantCulture) + "h";

@@ -121,8 +121,8 @@ public sealed partial class ShopPanel : PopupBase
             {
                 if (!ShopGoods.IsLimitOnSale(card.index, now))
                     card.GameObject.SetActive(false);
-                else if (card.hoursText != null)
-                    card.hoursText.Text = ShopCard.Hours((int)Math.Ceiling(Math.Max(0, ShopGoods.LimitSecondsLeft(card.index, now)) / 3600));
+                else
+                    card.ShowHoursLeft(now);
             }
     }
 

@@ -55,6 +55,9 @@ public sealed class Task
         var index = Math.Clamp(data.nowTaskIndex, 0, Math.Max(0, task.taskList.Count - 1));
         if (index != data.nowTaskIndex)
             data.NowTaskIndex = index;
+        // A damaged record's negative progress counts from 0.
+        if (data.taskTargetCount < 0)
+            data.TaskTargetCount = 0;
         while (task.taskList.Count > 0 && task.Current.Count < data.taskTargetCount && data.nowTaskIndex < task.taskList.Count - 1)
         {
             var done = task.Current.Count;

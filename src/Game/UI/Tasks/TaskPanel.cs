@@ -92,12 +92,19 @@ public sealed class TaskPanel : PopupBase
         RefreshTimes();
     }
 
+    private (string Language, long Minutes) shownTime;
+
     private void RefreshTimes()
     {
         var now = TimeManager.Now;
         var left = Math.Max(0, Task.SecondsLeft(now));
-        if (timeText != null)
+        // The week's time left is shown in minutes: its text is written again only when they change.
+        var shown = (Localization.CurrentLanguage, (long)left / 60);
+        if (timeText != null && shown != shownTime)
+        {
+            shownTime = shown;
             timeText.Text = Localization.Get("Tasks/TimeLeft", ("HOURS", ((long)left / 3600).ToString(CultureInfo.InvariantCulture)), ("MINUTES", ((long)left / 60 % 60).ToString(CultureInfo.InvariantCulture)));
+        }
         var task = Task.Instance;
         var doubleLeft = task != null && task.isDoubleTarget ? (task.CountRewardTime(Rewards.shuangbeiguanqia) - now).TotalSeconds : 0;
         doubleBadge?.SetActive(doubleLeft > 0);

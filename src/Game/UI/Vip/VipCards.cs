@@ -160,21 +160,50 @@ public static class VipCards
 
     /// <summary>
     /// Opens the oldest stored box: grants its prize (a discount prize gives nothing) and removes
-    /// it. A box that cannot be read is removed with a log line. Returns the prize, or null.
+    /// it. Boxes that cannot be read are dropped first. Returns the prize, or null when no box is left.
     /// </summary>
     public static SlotItem? OpenBox(DateTime now)
     {
+        DropUnreadableBoxes();
         var list = UserData.gameData.GetVipBoxList();
         if (list.Count == 0)
             return null;
-        var prize = BoxPrize(list[0]);
-        if (prize == null)
-            Engine.Log.Warning($"VIP box '{list[0]}' does not name a prize; it is removed");
-        else
-            RewardGrants.GrantSlot(prize.Target, prize.Count, now, discounts: false);
+        var prize = BoxPrize(list[0])!;
+        RewardGrants.GrantSlot(prize.Target, prize.Count, now, discounts: false);
         UserData.gameData.DeleteVipBoxItem();
         UserData.Save();
         return prize;
+    }
+
+    /// <summary>The stored boxes that name a prize (those the chest can open).</summary>
+    public static int BoxCount()
+    {
+        var list = UserData.gameData.GetVipBoxList();
+        var n = 0;
+        for (var i = 0; i < list.Count; i++)
+            if (BoxPrize(list[i]) != null)
+                n++;
+        return n;
+    }
+
+    /// <summary>
+    /// Removes the stored boxes that name no prize (a damaged or hand-edited record), each with a
+    /// log line, so that the box count and the chest show only boxes that give something. Returns
+    /// the number removed.
+    /// </summary>
+    public static int DropUnreadableBoxes()
+    {
+        var list = UserData.gameData.GetVipBoxList();
+        var removed = 0;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (BoxPrize(list[i]) != null)
+                continue;
+            Engine.Log.Warning($"VIP box '{list[i]}' does not name a prize; it is removed");
+            list.RemoveAt(i);
+            removed++;
+        }
+        return removed;
     }
 
     /// <summary>Reports cards whose 30 days have run out (the analytics user properties turn false).</summary>

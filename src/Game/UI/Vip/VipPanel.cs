@@ -182,21 +182,27 @@ public sealed class VipCardView : Component
         claimBtn?.GameObject.SetActive(active);
         daysLeft?.GameObject.SetActive(active);
         claimDays?.GameObject.SetActive(active);
+        var canClaim = active && VipCards.CanClaim(type, now);
+        if (claimBtn != null)
+            claimBtn.Interactable = canClaim;
+        // The once-a-second refresh writes the texts again only when what they say has changed.
+        var texts = (Localization.CurrentLanguage, ShopGoods.IsDollars, active, canClaim, active ? VipCards.DaysLeft(type, now) : 0, active ? VipCards.DaysToClaim(type, now) : 0);
+        if (texts == shownTexts)
+            return;
+        shownTexts = texts;
         if (buyBtn != null)
             RewardViews.SetCaption(buyBtn, ShopGoods.PriceText(VipSettings.Instance.Card(type).price, VipSettings.Instance.Card(type).usPrice));
         if (!active)
             return;
-        var canClaim = VipCards.CanClaim(type, now);
         if (claimBtn != null)
-        {
-            claimBtn.Interactable = canClaim;
             RewardViews.SetCaption(claimBtn, Localization.Get(canClaim ? "Vip/Claim" : "Vip/Claimed"));
-        }
         if (daysLeft != null)
             daysLeft.Text = Localization.Get("Vip/DaysLeft", ("DAYS", VipCards.DaysLeft(type, now).ToString(CultureInfo.InvariantCulture)));
         if (claimDays != null)
             claimDays.Text = canClaim ? Localization.Get("Vip/ClaimDays", ("DAYS", VipCards.DaysToClaim(type, now).ToString(CultureInfo.InvariantCulture))) : Localization.Get("Vip/Tomorrow");
     }
+
+    private (string Language, bool Dollars, bool Active, bool CanClaim, int DaysLeft, int DaysToClaim) shownTexts;
 
     /// <summary>The card bounces when claimed.</summary>
     public void Celebrate()
