@@ -94,6 +94,8 @@ public sealed class BoosterShopTests : IDisposable
         Assert.Equal(2, UserData.gameData.GetBoostCount(BoostType.Bomb));
         w.WaitFor(() => LevelManager.Instance is { levelLoaded: true }, 10, "the level");
         Assert.Contains("[\"game_start\",{\"level\":12,\"rocket_choice\":true,\"bomb_choice\":false,\"pinwheel_choice\":false}]", Tracks());
+        w.WaitFor(() => LevelManager.Instance is { GameState: GameState.Playing, BoostSetup: true, PlacingBoosters: false }, 10, "the boosters on the board");
+        Assert.Equal(queue.Count, Field.Instance!.items.Count(i => i != null && i.bonus != null));
     }
 
     [Fact]
@@ -169,5 +171,11 @@ public sealed class BoosterShopTests : IDisposable
         Assert.Equal(BoostSettings.ItemCount(BoostType.Rocket), queue.Count(t => t == BoostType.Rocket));
         Assert.Equal(BoostSettings.ItemCount(BoostType.Bomb), queue.Count(t => t == BoostType.Bomb));
         Assert.Equal(0, UserData.gameData.GetBoostCount(BoostType.Bomb));
+
+        // The restarted level puts them on its board.
+        w.WaitFor(() => LevelManager.Instance is { } again && again != lm && again.GameState == GameState.Playing && again.BoostSetup && !again.PlacingBoosters, 10, "the restarted level with its boosters");
+        var bonuses = Field.Instance!.items.Where(i => i != null && i.bonus != null).ToList();
+        Assert.Equal(queue.Count, bonuses.Count);
+        Assert.Empty(GameManager.Instance.boostTypesQueue);
     }
 }

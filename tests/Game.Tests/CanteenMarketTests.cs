@@ -103,8 +103,8 @@ public sealed class CanteenMarketTests : IDisposable
     [InlineData(1.4f, 10, false)]
     [InlineData(1.44f, 10, false)]
     [InlineData(1.5f, 20, false)]
-    [InlineData(1.74f, 20, false)]
-    [InlineData(1.75f, 0, false)]
+    [InlineData(1.64f, 20, false)]
+    [InlineData(1.7f, 0, false)]
     [InlineData(4.5f, 0, false)]
     [InlineData(4.6f, 1_000_000, true)]
     public void The_asking_rate_gives_the_selling_period(float rate, int period, bool farFuture)
@@ -302,8 +302,10 @@ public sealed class CanteenMarketTests : IDisposable
         var max = DataManager.Instance.AIIngConfig[AIType.AIIngredient].maxCreateCount;
         w.Driver.Seconds(20.1);
         Assert.All(own, s => Assert.Equal(DataManager.Instance.AIIngConfig[AIType.AIMarketIngredient].maxCreateCount, s.count));
+        // The stalls opened by the refreshes hold 1 to the largest count; the first stalls, seeded with 5 to 10, have lost units at each.
         var sellers = Market.stallListIngredient.Where(s => s.userInfo.id != 1).ToList();
-        Assert.All(sellers, s => Assert.InRange(s.count, 1, max));
+        Assert.All(sellers, s => Assert.InRange(s.count, 1, 10));
+        Assert.All(sellers.TakeLast(DataManager.Instance.IngredientCount), s => Assert.InRange(s.count, 1, max));
         Assert.Equal(Enumerable.Range(0, Market.stallListIngredient.Count), Market.stallListIngredient.Select(s => s.stallIndex));
     }
     [Fact]

@@ -187,6 +187,28 @@ public sealed class CanteenRecordTests
     }
 
     [Fact]
+    public void The_deal_history_keeps_the_latest_deals_and_an_older_longer_one_loads_trimmed_with_the_rest_intact()
+    {
+        using var w = new CanteenTestWorld();
+        var data = CanteenTestWorld.Data;
+        for (var i = 1; i <= CanteenData.KeptDeals + 30; i++)
+            data.AddDealRecord(i, i, i % 2);
+        Assert.Equal(Enumerable.Range(31, CanteenData.KeptDeals), data.GetDealRecordList().Select(d => d.itemId));
+
+        // A record written before the history was bounded: every deal of a long game, besides the store.
+        var old = new CanteenData
+        {
+            storeIngredientDic = new() { [1002] = new StoreItem { itemId = 1002, count = 4, buyList = [new BuyRecord(4, 3f)] } },
+            dealRecordList = Enumerable.Range(1, 5000).Select(i => new DealRecord { itemId = i, count = 1, dealType = 0 }).ToList(),
+        };
+        SaveStore.Save("CanteenData", old);
+        using var again = w.Restart(CanteenTestWorld.Start);
+        var back = CanteenTestWorld.Data;
+        Assert.Equal(Enumerable.Range(5001 - CanteenData.KeptDeals, CanteenData.KeptDeals), back.GetDealRecordList().Select(d => d.itemId));
+        Assert.Equal((4, 3f), (back.StoreCount(1002), back.GetStoreIngredientDic()[1002].AverageBuyPrice()));
+    }
+
+    [Fact]
     public void The_record_survives_a_restart_and_a_damaged_one_starts_afresh_with_the_old_text_kept()
     {
         using var w = new CanteenTestWorld();

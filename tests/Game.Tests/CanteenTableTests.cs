@@ -86,7 +86,7 @@ public sealed class CanteenTableTests
         { "AIFoodCreateDefine", "\"FoodType\": 3=>\"FoodType\": 1", "a second row for Drink", "3", "FoodType" },
         { "AIIngredientCreateDefine", "\"AIType\": 3=>\"AIType\": 2", "a second row for AIMarketIngredient", "2", "AIType" },
         { "AIPriceDefine", "\"AIType\": 1=>\"AIType\": 3", "no row for AIFood", null, "AIType" },
-        { "AIPriceDefine", "\"MaxPriceRate\": 1.6=>\"MaxPriceRate\": 0.6", "lies below the lower end", "1", "MaxPriceRate" },
+        { "AIPriceDefine", "\"MaxPriceRate\": 2.6=>\"MaxPriceRate\": 0.6", "lies below the lower end", "1", "MaxPriceRate" },
         { "AIRecycleDefine", "\"MinRate\": 1.5=>\"MinRate\": -1", "cannot be negative", "1", "MinRate" },
     };
 

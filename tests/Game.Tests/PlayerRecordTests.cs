@@ -53,6 +53,23 @@ public sealed class PlayerRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_free_booster_time_of_a_booster_the_game_does_not_know_is_left_out_and_the_rest_of_the_record_is_kept()
+    {
+        var g = UserData.gameData;
+        g.coins = 4321;
+        g.SetBoostTime(BoostType.Rocket, PlayerTestWorld.Start.AddHours(1));
+        var json = System.Text.Json.JsonSerializer.Serialize(g, SaveJson.Options);
+        Assert.Contains("\"boostTime\":{\"Rocket\":", json);
+        json = json.Replace("\"boostTime\":{", "\"boostTime\":{\"Laser\":\"2025-06-01T13:00:00\",\"99\":\"2025-06-01T13:00:00\",", StringComparison.Ordinal);
+
+        var read = System.Text.Json.JsonSerializer.Deserialize<GameData>(json, SaveJson.Options)!;
+        Assert.Equal(4321, read.coins);
+        Assert.Equal([BoostType.Rocket], read.boostTime.Keys);
+        Assert.Equal(PlayerTestWorld.Start.AddHours(1), read.boostTime[BoostType.Rocket]);
+        Assert.Contains(Log.Entries, e => e.Message.Contains("'Laser' is not known", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Setting_coins_below_zero_stores_zero_reports_the_given_value_and_raises_the_event()
     {
         var g = UserData.gameData;

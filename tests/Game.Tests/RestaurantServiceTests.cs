@@ -79,7 +79,7 @@ public sealed class RestaurantServiceTests
         Assert.Equal(storeBefore - 1, CookbookManager.Instance.LearnedFoods().Sum(data.StoreCount));
         w.Loop.WaitFor(() => c.curState is CustomerState.GoOut or CustomerState.Left, 30, "the bill");
         var price = DataManager.Instance.Foods[c.orderFood].Price;
-        Assert.Equal((int)MathF.Ceiling(price * RestaurantSettings.Instance.priceRate - 1e-4f), paid);
+        Assert.Equal((int)Math.Floor(Math.Round((double)price * RestaurantSettings.Instance.priceRate, 4)), paid);
         Assert.Equal(coins + paid, UserData.gameData.coins);
         Assert.Equal(0, UserData.tilemapData.GetSeatData(new(-7, -8))![1]);
         w.Loop.WaitFor(() => !c.GameObject.ActiveSelf, 30, "the customer gone");

@@ -27,6 +27,19 @@ public class CheckTests
     }
 
     [Fact]
+    public void Cells_that_start_empty_under_a_net_are_reported_and_a_net_on_the_bottom_row_is_not()
+    {
+        var net = "\"n\": {\"type\": \"Overlap\", \"itemKind\": \"NetSquare\"}";
+        var content = LabFixture.ContentWith(
+            (1, LabFixture.Level(1, legend: net, rows: "\"#n####\", \"######\", \"######\"")),
+            (2, LabFixture.Level(2, legend: net, rows: "\"######\", \"######\", \"#n##n#\"")));
+
+        var rows = Problems(content).Where(p => p.Contains("field 'rows'")).ToList();
+
+        Assert.Equal(["content/Levels/Level_1.json: field 'rows': cells 1,1 1,2 start empty"], rows.Select(p => p[..p.IndexOf(": nothing", StringComparison.Ordinal)]));
+    }
+
+    [Fact]
     public void A_guide_element_met_before_its_level_or_missing_at_it_is_reported()
     {
         var crate = "\"c\": {\"type\": \"Item\", \"itemKind\": \"BoxItemNonColor\"}";

@@ -73,6 +73,26 @@ public class MakeTests
         Assert.Equal(json, BoardDrafter.Draft(plan, "plan.json", 22, [100, 200, 300]).json);
     }
 
+    [Fact]
+    public void A_draft_gives_blocks_of_their_own_to_the_cells_under_nets_that_new_blocks_cannot_reach()
+    {
+        var content = LabFixture.ContentWith();
+        LabContent.NewWorld(content);
+        var plan = Plan("""
+            {"level": 70, "shape": "rect", "size": [6, 7], "colors": 4,
+             "goals": [{"kind": "Net", "all": true}, {"kind": "Glass", "all": true}],
+             "blockers": [{"kind": "NetSquare", "count": 2, "at": "rows", "rows": [0]},
+                          {"kind": "GlassSquare", "count": 6, "at": "bottom"}]}
+            """).Levels[0];
+
+        var (json, level) = BoardDrafter.Draft(plan, "plan.json", 22, [100, 200, 300]);
+
+        Assert.Empty(StartBoard.EmptyCells(content, LabContent.ScratchSave, level));
+        Assert.Contains("\"itemKind\": \"Item\"", json);
+        Assert.Equal([6], level.targets[1].count.values);
+        Assert.Equal(6, Enumerable.Range(0, 6 * 7).Count(i => level.Blocks[i].itemKind == "GlassSquare" || level.Blocks[i].overlapBlockObject == "GlassSquare"));
+    }
+
     [Theory]
     [InlineData("{\"kind\": \"BoxItemNonColor\", \"count\": 40, \"at\": \"top\"}", "blockers[0].count", "room for")]
     [InlineData("{\"kind\": \"Crate\", \"count\": 1}", "blockers[0].kind", "unknown item kind 'Crate'")]

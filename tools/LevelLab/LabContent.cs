@@ -10,7 +10,8 @@ public static class LabContent
     public static World NewWorld(string contentRoot) =>
         World.Create(new WorldOptions { ContentRoot = contentRoot, SaveDirectory = ScratchSave });
 
-    private static string ScratchSave
+    /// <summary>A throw-away save folder of this process for the worlds the lab reads and checks in.</summary>
+    public static string ScratchSave
     {
         get
         {

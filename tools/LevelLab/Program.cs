@@ -20,6 +20,8 @@ public static class Program
                 tunes the moves and stars of existing levels to the difficulty curve
           chart [LEVELS] [--out FILE.png]
                 draws the measured win chance, moves left and stars over the levels
+          income [LEVELS] [--runs 40] [--seed 1] [--players board,goal] [--workers N] [--think 2] [--between 20]
+                prints the coins a win pays and the coins an hour of play earns
         LEVELS: numbers and ranges such as 12, 1-20 or 1-20,41 (default: every level)
         --content DIR: the content folder (default: the repository's)
         """;
@@ -40,6 +42,7 @@ public static class Program
                 "play" => PlayCommand.Run(rest, Console.Out),
                 "check" => CheckCommand.Run(rest, Console.Out),
                 "chart" => ChartCommand.Run(rest, Console.Out),
+                "income" => IncomeCommand.Run(rest, Console.Out),
                 "make" => MakeCommand.Run(rest, Console.Out),
                 "worker" => RunWorker(rest),
                 _ => throw new UsageException($"unknown command '{args[0]}'"),

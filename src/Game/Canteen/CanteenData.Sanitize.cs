@@ -6,15 +6,20 @@ public sealed partial class CanteenData
     /// Brings a record read from a file (edited by hand, say) into a shape the market and the
     /// restaurant can use: empty entries of the store, the shelf, the purchases and the deals are
     /// dropped, a store line takes the id it is filed under, counts are at least 0, shelf lines with
-    /// nothing left go, and a dish line whose learned recipe is not one of its own starts again
-    /// from its basic recipe.
+    /// nothing left go, a dish line whose learned recipe is not one of its own starts again from
+    /// its basic recipe, and a deal history of an older game that kept every deal keeps only its
+    /// latest <see cref="KeptDeals"/>.
     /// </summary>
     public void Sanitize()
     {
         SanitizeStore(storeIngredientDic);
         SanitizeStore(storeFoodDic);
         sellItemList?.RemoveAll(s => s == null || s.count <= 0);
-        dealRecordList?.RemoveAll(d => d == null);
+        if (dealRecordList != null)
+        {
+            dealRecordList.RemoveAll(d => d == null);
+            TrimDeals(dealRecordList);
+        }
         if (cookSkillDic != null)
             foreach (var (key, learned) in cookSkillDic.ToArray())
                 if (!IsRecipeOfLine(learned, key))

@@ -155,9 +155,22 @@ public sealed partial class CanteenData : DataBase
         DataChanged();
     }
 
-    /// <summary>Appends a deal to the history.</summary>
-    public void AddDealRecord(int itemId, int count, int dealType) =>
-        GetDealRecordList().Add(new DealRecord { itemId = itemId, count = count, dealType = dealType });
+    /// <summary>Deals the history keeps: the latest ones, so that the record stays small however long the game is played.</summary>
+    public const int KeptDeals = 200;
+
+    /// <summary>Appends a deal to the history, letting the oldest go beyond <see cref="KeptDeals"/>.</summary>
+    public void AddDealRecord(int itemId, int count, int dealType)
+    {
+        var deals = GetDealRecordList();
+        deals.Add(new DealRecord { itemId = itemId, count = count, dealType = dealType });
+        TrimDeals(deals);
+    }
+
+    private static void TrimDeals(List<DealRecord> deals)
+    {
+        if (deals.Count > KeptDeals)
+            deals.RemoveRange(0, deals.Count - KeptDeals);
+    }
 
     /// <summary>True when a shelf line holds the item.</summary>
     public bool IsOnShelf(int itemId)

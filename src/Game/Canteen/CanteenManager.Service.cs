@@ -114,10 +114,10 @@ public sealed partial class CanteenManager
         billingQueue.Enqueue(customer);
     }
 
-    /// <summary>The customer pays the dish's price (its base price times the settings' rate, rounded up) and leaves.</summary>
+    /// <summary>The customer pays the dish's price (<see cref="Charge"/>) and leaves.</summary>
     public void Pay(AICustomer customer)
     {
-        var coins = DishPrice(customer.orderFood);
+        var coins = Charge(customer.orderFood);
         UserData.gameData.AddCoins(coins);
         TrackHelper.CoinAdd("restaurant", coins);
         UserData.Save();
@@ -145,7 +145,7 @@ public sealed partial class CanteenManager
         {
             if (c.curState != CustomerState.SitDown || c.meal is not (MealStep.Eating or MealStep.WaitingForBill or MealStep.Paying))
                 continue;
-            var coins = DishPrice(c.orderFood);
+            var coins = Charge(c.orderFood);
             UserData.gameData.AddCoins(coins);
             TrackHelper.CoinAdd("restaurant", coins);
             UserData.tilemapData.AddSeatData(c.targetPos2, c.chairIndex, 0);
@@ -163,14 +163,11 @@ public sealed partial class CanteenManager
             UserData.Save();
     }
 
-    /// <summary>What a served dish earns.</summary>
-    public static int DishPrice(int food)
-    {
-        var foods = DataManager.Instance.Foods;
-        if (!foods.TryGetValue(food, out var define))
-            return 0;
-        return Math.Max(1, (int)MathF.Ceiling(define.Price * RestaurantSettings.Instance.priceRate - 1e-4f));
-    }
+    /// <summary>What a served dish earns with nothing carried in the till (<see cref="RestaurantTill.DishPrice"/>).</summary>
+    public static int DishPrice(int food) => RestaurantTill.DishPrice(food);
+
+    /// <summary>The whole coins a customer pays for a dish, the till carrying the fraction to the next customer.</summary>
+    public int Charge(int food) => till.Charge(food);
 
     /// <summary>The dish is sold out: the customer says so and leaves.</summary>
     public void SoldOut(AICustomer customer)

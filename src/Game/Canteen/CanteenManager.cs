@@ -100,6 +100,8 @@ public sealed partial class CanteenManager : Component
 
     private readonly Dictionary<int, int> reserved = new();
 
+    private readonly RestaurantTill till = new();
+
     /// <summary>Raised when a customer shows a bubble: the customer, the picture in it, and a text (or null).</summary>
     public event Action<AICustomer, string, string?>? Bubble;
 

@@ -6,5 +6,5 @@ namespace Fennick;
 public sealed class MarketSettings : ScriptableSingleton<MarketSettings>
 {
     /// <summary>Lines the player's shelf holds at once.</summary>
-    public int shelfCapacity = 6;
+    public int shelfCapacity = 3;
 }

@@ -38,8 +38,8 @@ public sealed class RestaurantSettings : ScriptableSingleton<RestaurantSettings>
     /// <summary>Seconds a bubble stays up.</summary>
     public float bubbleSeconds = 2.2f;
 
-    /// <summary>What a served dish earns, as a multiple of its base price (rounded up to whole coins).</summary>
-    public float priceRate = 1.8f;
+    /// <summary>What a served dish earns, as a multiple of its base price (paid in whole coins, the fraction carried to the next customer).</summary>
+    public float priceRate = 1.55f;
 
     /// <summary>The chance that a customer asks for a dish the store holds rather than any dish the kitchen knows.</summary>
     public float stockedChoice = 0.75f;

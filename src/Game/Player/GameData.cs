@@ -97,7 +97,8 @@ public sealed class GameData : DataBase
     /// <summary>Grants of unlimited lives: start time → minutes.</summary>
     public Dictionary<DateTime, int> shopBuyLifeTime = new();
 
-    /// <summary>Per booster, the time until which it is free and unlimited.</summary>
+    /// <summary>Per booster, the time until which it is free and unlimited (a booster the game does not know is left out on reading).</summary>
+    [JsonConverter(typeof(Engine.KnownEnumKeysJsonConverter<BoostType, DateTime>))]
     public Dictionary<BoostType, DateTime> boostTime = new();
 
     /// <summary>Discount level won in the slot machine.</summary>

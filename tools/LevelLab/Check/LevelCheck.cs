@@ -41,6 +41,7 @@ public sealed class LevelCheck(string contentRoot)
             if (level.num != n)
                 Add(path, "num", $"says level {level.num}, but the file is level {n}");
         }
+        CheckStartBoards(levels);
         if (whole)
         {
             CheckGuide(levels, numbers);
@@ -114,6 +115,27 @@ public sealed class LevelCheck(string contentRoot)
             var after = seen.Count(n => n > guide && n <= last);
             if (last > guide && after < Math.Min(GuideTable.MinReuse, last - guide))
                 Add(path, "Blocks", $"'{kind}' comes back in {after} of the {last - guide} levels after it; the player should meet it at least {GuideTable.MinReuse} times in the {GuideTable.ReuseWindow} levels after its introduction");
+        }
+    }
+
+    /// <summary>Every usable cell of a level starts with an item: a cell left empty under something that stops falling shows as a dark hole.</summary>
+    private void CheckStartBoards(SortedDictionary<int, Level> levels)
+    {
+        var save = LabFolders.NewScratch("check");
+        try
+        {
+            foreach (var (n, level) in levels)
+            {
+                var empty = StartBoard.EmptyCells(contentRoot, save, level);
+                if (empty.Count > 0)
+                    Add(LevelFiles.PathOf(contentRoot, n), "rows",
+                        $"cell{(empty.Count == 1 ? "" : "s")} {string.Join(" ", empty.Select(c => $"{c.x},{c.y}"))} start{(empty.Count == 1 ? "s" : "")} empty: " +
+                        "nothing falls past what stands above; give them blocks of their own or move what stands above to the bottom");
+            }
+        }
+        finally
+        {
+            LabFolders.Delete(save);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Engine;
 using Fennick;
 
 namespace Fennick.Tools.LevelLab;
@@ -41,16 +42,37 @@ public static class BoardDrafter
 
         var targets = Targets(plan, planFile, placed, bottles);
         var json = Json(plan, planFile, cells, mask, moves, stars, targets, measuredNote);
-        Level level;
+        var level = Read(json, plan, planFile);
+        // New blocks enter a column only above the first thing in it that nothing falls past (a
+        // cage, a net): the cells below it get blocks of their own, or they would start as dark holes.
+        var empty = StartBoard.EmptyCells(World.Current.Options.ContentRoot ?? Application.ContentRoot, LabContent.ScratchSave, level);
+        if (empty.Count > 0)
+        {
+            var colors = new Random(plan.LayoutSeed * 7919 + 15485863);
+            foreach (var (x, y) in empty)
+                cells[x, y] = cells[x, y] switch
+                {
+                    null => new Cell("Item", "Item", colors.Next(plan.Colors), 0, null, null),
+                    // An overlay (a pane of glass) over a cell that starts empty: its block is given as well.
+                    { Type: "Overlap" } c => new Cell("Item", "Item", colors.Next(plan.Colors), 0, c.Kind, null),
+                    var c => c,
+                };
+            json = Json(plan, planFile, cells, mask, moves, stars, targets, measuredNote);
+            level = Read(json, plan, planFile);
+        }
+        return (json, level);
+    }
+
+    private static Level Read(string json, PlannedLevel plan, string planFile)
+    {
         try
         {
-            level = LevelReader.Parse(json, LevelFileName(plan.Level));
+            return LevelReader.Parse(json, LevelFileName(plan.Level));
         }
         catch (LevelLoadException e)
         {
             throw new PlanException($"{planFile}: field '{plan.At}': the drafted level does not load: {e.Message}");
         }
-        return (json, level);
     }
 
     /// <summary>The file name a level has in the content folder.</summary>

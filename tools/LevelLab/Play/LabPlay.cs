@@ -30,18 +30,7 @@ public static class LabPlay
     /// <summary>Plays a level record; the content folder gives the item kinds, goals and settings.</summary>
     public static PlayResult Play(string contentRoot, string saveDirectory, Func<Level> load, int seed, PlayerKind player, int framesPerSecond = DefaultFramesPerSecond)
     {
-        var world = World.Create(new WorldOptions { Seed = seed, ContentRoot = contentRoot, SaveDirectory = saveDirectory });
-        var driver = new FixedStepDriver(world, 1.0 / framesPerSecond);
-        GameScene.Register(world);
-        world.Scenes.Load(LevelManager.GameSceneName);
-        var lm = LevelManager.Instance ?? throw new InvalidOperationException("the level scene has no level controller");
-        var field = Field.Instance ?? throw new InvalidOperationException("the level scene has no board");
-        // The board's automatic player is on from the load, so no tutorial opens; the goal-minded
-        // player takes over once play begins.
-        Field.AutoPlayOnLoad = true;
-        lm.StartLevel(load());
-        if (lm.LoadError != null)
-            throw new LevelLoadException("", "", lm.LoadError);
+        var (driver, lm, field) = Start(contentRoot, saveDirectory, load(), seed, framesPerSecond);
         field.AIRestartsLevel = false;
         if (driver.Until(() => lm.GameState == GameState.Playing, (int)(StartSeconds * framesPerSecond)) < 0)
             throw new InvalidOperationException($"the level did not start within {StartSeconds} s (state {lm.GameState})");
@@ -77,6 +66,27 @@ public static class LabPlay
                 stillFrames = 0;
         }
         return new PlayResult(false, lm.score.GetValue(), 0, 0, lm.GoalPercent(), Time.FrameCount, TimedOut: true);
+    }
+
+    /// <summary>
+    /// Loads the level into a fresh world's level scene, its board laid out as the game starts it
+    /// (authored items placed, the other cells filled), before any frame runs.
+    /// </summary>
+    public static (FixedStepDriver driver, LevelManager lm, Field field) Start(string contentRoot, string saveDirectory, Level level, int seed, int framesPerSecond = DefaultFramesPerSecond)
+    {
+        var world = World.Create(new WorldOptions { Seed = seed, ContentRoot = contentRoot, SaveDirectory = saveDirectory });
+        var driver = new FixedStepDriver(world, 1.0 / framesPerSecond);
+        GameScene.Register(world);
+        world.Scenes.Load(LevelManager.GameSceneName);
+        var lm = LevelManager.Instance ?? throw new InvalidOperationException("the level scene has no level controller");
+        var field = Field.Instance ?? throw new InvalidOperationException("the level scene has no board");
+        // The board's automatic player is on from the load, so no tutorial opens; the goal-minded
+        // player takes over once play begins.
+        Field.AutoPlayOnLoad = true;
+        lm.StartLevel(level);
+        if (lm.LoadError != null)
+            throw new LevelLoadException("", "", lm.LoadError);
+        return (driver, lm, field);
     }
 
     /// <summary>True when the board waits for a tap: no move resolving, nothing falling, no goal picture in flight.</summary>

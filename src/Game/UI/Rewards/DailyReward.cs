@@ -153,7 +153,8 @@ public sealed class DailyReward : PopupBase
         day.countText = PopupViews.Title(card.Transform, "Count", "", big ? 40 : 30, new Vector2(size.X - 20, 44));
         day.countText.RectTransform.AnchoredPosition = big ? new Vector2(90, -14) : new Vector2(0, -size.Y / 2 + 28);
         day.countText.Color = RewardViews.Gold;
-        var check = PopupViews.Picture(card.Transform, "Passed", "icon_check", new Vector2(80, 80), new Vector2(size.X / 2 - 36, -size.Y / 2 + 40));
+        // A claimed day's tick sits on its coins, clear of the day's title and count.
+        var check = PopupViews.Picture(card.Transform, "Passed", "icon_check", new Vector2(84, 84), day.coin.RectTransform.AnchoredPosition + new Vector2(0, -4));
         day.passed = check.GameObject;
         return day;
     }
