@@ -13,7 +13,7 @@ public sealed class LaunchOptions
         "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--level-file FILE.json] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
         "               [--show playmenu|settings|quit|lifeshop|refusal|win|lose|offer|pause|shop|slot|slotplay|wheel|wheelspin|chest|chestopen|daily|vip|tasks|specialoffer|freecoins|reward|confirm|tips]\n" +
-        "               [--scene NAME] [--map-markers N] [--verbose] [--server URL] [--skip-identity] [--redraw-all] [--present-whole]";
+        "               [--scene NAME] [--map-markers N] [--verbose] [--server URL] [--skip-identity] [--redraw-all] [--present-whole] [--paint-direct]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
     public bool Headless { get; private set; }
@@ -90,6 +90,9 @@ public sealed class LaunchOptions
     /// <summary>Show every frame by swapping it whole, even where the window could show only its changed parts (developer option, for measurements).</summary>
     public bool PresentWhole { get; private set; }
 
+    /// <summary>Draw still paintings (the map's ground) picture by picture every frame instead of from their cached bands (developer option, to check the cache against).</summary>
+    public bool PaintDirect { get; private set; }
+
     /// <summary>True when the run starts through the launcher: no developer option opens a screen directly.</summary>
     public bool UsesLauncher => !Dev && Level == null && !Autoplay && Show == null && Scene == null;
 
@@ -115,6 +118,7 @@ public sealed class LaunchOptions
                 case "--skip-identity": o.SkipIdentity = true; break;
                 case "--redraw-all": o.RedrawAll = true; break;
                 case "--present-whole": o.PresentWhole = true; break;
+                case "--paint-direct": o.PaintDirect = true; break;
                 case "--server":
                     if (!TakeText(args, ref i, a, out var server, out error)) return null;
                     if (!Uri.TryCreate(server, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))

@@ -65,6 +65,17 @@ public sealed class PopupResultTests : IDisposable
     }
 
     [Fact]
+    public void A_win_scoring_below_the_first_star_shows_the_one_star_it_stores()
+    {
+        // The level is won without a point: no threshold is reached, but a win unlocks the next
+        // level, which takes a star, so the popup shows the star the records keep.
+        var menu = Win(2);
+        Assert.Equal(0, LevelManager.Instance!.Stars);
+        Assert.Equal([true, false, false], menu.stars.Select(s => s!.ActiveSelf));
+        Assert.Equal(1, GameManager.Instance.mapProgressManager.LoadLevelStarsCount(2));
+    }
+
+    [Fact]
     public void Winning_level_9_arms_the_special_offer_for_the_next_loss_from_level_10()
     {
         Win(9);

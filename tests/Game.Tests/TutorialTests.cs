@@ -261,6 +261,28 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(0, LevelManager.Instance.MovesUsed);
     }
 
+    [Fact]
+    public void A_booster_tutorial_whose_booster_is_still_locked_offers_its_button()
+    {
+        var glove = BoostSettings.Instance.Get(BoostType.Hammer)!;
+        var open = glove.openLevel;
+        glove.openLevel = Level + 1;
+        try
+        {
+            var press = Window(SelectionTypes.DontSelectBlocks);
+            press.uiHighlightObject = "LevelCanvas/SafeArea/BottomPanel/" + BoosterViews.BarName + "/booster_Hammer";
+            var tm = Play(Groups, press);
+            var popup = tm.window!;
+            Assert.True(popup.button!.GameObject.ActiveSelf && popup.button.Interactable, "a way on");
+            popup.button.Click();
+            w.WaitFor(() => LevelManager.Instance!.GameState == GameState.Playing, 3, "play");
+        }
+        finally
+        {
+            glove.openLevel = open;
+        }
+    }
+
     public static TheoryData<int, string[]> Guides => new()
     {
         { 1, ["[\"guide_rule\",{\"guide_rule_step\":1}]", "[\"guide_item\",{\"guide_item_name\":\"BallItemNoncolor\"}]"] },

@@ -7,7 +7,7 @@ namespace Fennick.Desktop.Rendering;
 /// <summary>
 /// One recorded quad of a frame, in window pixels: its texture, four corners with their texture
 /// coordinates (in the order they are sent), its premultiplied tint, the rectangle it is kept
-/// inside and whether it is drawn grey. Two frames that record the same commands draw the same pixels,
+/// inside, whether it is drawn grey and whether it covers what lies beneath it. Two frames that record the same commands draw the same pixels,
 /// so commands are compared byte for byte to find what changed.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
@@ -27,6 +27,9 @@ public struct DrawCommand
 
     /// <summary>1 when the quad is drawn desaturated (under a switched-off control), else 0.</summary>
     public int Grey;
+
+    /// <summary>1 when the quad replaces what lies beneath it instead of blending over it (a picture with no transparent pixels), else 0.</summary>
+    public int Opaque;
 
     /// <summary>Window rectangle outside of which nothing of the quad is drawn.</summary>
     public Rect Clip;

@@ -11,8 +11,8 @@ namespace Fennick.Desktop.Rendering;
 /// </summary>
 public sealed class FrameRecorder
 {
-    /// <summary>Sets up the picture cache, the glyphs and the drawers over the atlas.</summary>
-    public FrameRecorder(IAtlas atlas, IPictureSource pictures, FontFile font)
+    /// <summary>Sets up the picture cache, the glyphs and the drawers over the atlas; with <paramref name="bands"/> still paintings are drawn from bands kept there.</summary>
+    public FrameRecorder(IAtlas atlas, IPictureSource pictures, FontFile font, IBandTarget? bands = null)
     {
         Batch = new QuadBatch();
         Pictures = new PictureCache(atlas, pictures);
@@ -21,6 +21,8 @@ public sealed class FrameRecorder
         World = new WorldDrawer(Batch, Pictures, new TileDrawer(Batch, Pictures));
         World.AddDrawer(new ParticleDrawer(Batch, Pictures));
         World.AddDrawer(new TrailDrawer(Batch, Pictures));
+        if (bands != null)
+            World.Paintings = Paintings = new PaintingCache(Batch, Pictures, bands);
         Interface = new InterfaceDrawer(Batch, Pictures, Text);
     }
 
@@ -38,6 +40,9 @@ public sealed class FrameRecorder
 
     /// <summary>The world drawer.</summary>
     public WorldDrawer World { get; }
+
+    /// <summary>The bands of still paintings, or null when they are drawn picture by picture.</summary>
+    public PaintingCache? Paintings { get; }
 
     /// <summary>The interface drawer.</summary>
     public InterfaceDrawer Interface { get; }
@@ -60,6 +65,7 @@ public sealed class FrameRecorder
         Batch.Offset = new System.Numerics.Vector2(viewport.X, viewport.Y);
         World.Prepare(world, viewport.Width, viewport.Height);
         Interface.Draw(World, viewport);
+        Paintings?.EndFrame();
         return bars ? letterbox : background;
     }
 }

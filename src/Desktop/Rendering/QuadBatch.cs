@@ -29,10 +29,13 @@ public class QuadBatch
     /// <summary>When true, quads recorded from now on are drawn desaturated.</summary>
     public bool Greyed { get; set; }
 
+    /// <summary>When true, quads recorded from now on replace what lies beneath them instead of blending (pictures without transparent pixels).</summary>
+    public bool Opaque { get; set; }
+
     /// <summary>Window rectangles that quads recorded from now on are kept inside, each quad recorded once per rectangle it touches; empty for none.</summary>
     public ReadOnlyMemory<Rect> Strips { get; set; }
 
-    /// <summary>Starts a new frame: no quads recorded, no offset, clip, strips or grey look.</summary>
+    /// <summary>Starts a new frame: no quads recorded, no offset, clip, strips, grey look or opaque quads.</summary>
     public void ResetCount()
     {
         QuadCount = 0;
@@ -40,6 +43,7 @@ public class QuadBatch
         Offset = Vector2.Zero;
         Clip = Unclipped;
         Greyed = false;
+        Opaque = false;
         Strips = default;
     }
 
@@ -102,6 +106,7 @@ public class QuadBatch
             T3 = t3,
             Tint = tint,
             Grey = Greyed ? 1 : 0,
+            Opaque = Opaque ? 1 : 0,
         };
         var x0 = MathF.Min(MathF.Min(cmd.P0.X, cmd.P1.X), MathF.Min(cmd.P2.X, cmd.P3.X));
         var y0 = MathF.Min(MathF.Min(cmd.P0.Y, cmd.P1.Y), MathF.Min(cmd.P2.Y, cmd.P3.Y));

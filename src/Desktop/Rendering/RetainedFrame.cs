@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 
@@ -16,9 +15,8 @@ public sealed class RetainedFrame : IDisposable
     private const int GlReadFramebuffer = 0x8CA8;
     private const int GlDrawFramebuffer = 0x8CA9;
     private const int GlFramebuffer = 0x8D40;
-    private const int GlColorBufferBit = 0x4000;
 
-    private readonly GreyShader grey;
+    private readonly CommandPlayer player;
     private readonly DirtyRegion dirty = new();
     private DrawList previous = new();
     private DrawList spare = new();
@@ -27,13 +25,10 @@ public sealed class RetainedFrame : IDisposable
     private bool targetFailed;
     private bool valid;
     private Raylib_cs.Color lastClear;
-    private bool scissoring;
-    private Rect scissor;
-    private bool greyed;
     private int keptWidth, keptHeight;
 
-    /// <summary>Uses the grey shader for commands that ask for it.</summary>
-    public RetainedFrame(GreyShader grey) => this.grey = grey;
+    /// <summary>Uses the grey shader for commands that ask for it, and copies the bands of <paramref name="bands"/> where they are shown whole.</summary>
+    public RetainedFrame(GreyShader grey, BandTextures? bands = null) => player = new CommandPlayer(grey, bands);
 
     /// <summary>The list to record the next frame into (empty).</summary>
     public DrawList NextList()
@@ -88,20 +83,20 @@ public sealed class RetainedFrame : IDisposable
         if (KeepsWindowPicture)
         {
             if (!dirty.IsEmpty)
-                Draw(current.Commands, clear);
+                Draw(current.Commands, clear, 0, height);
         }
         else if (hasTarget)
         {
             if (!dirty.IsEmpty)
             {
                 Raylib.BeginTextureMode(target);
-                Draw(current.Commands, clear);
+                Draw(current.Commands, clear, target.Id, height);
                 Raylib.EndTextureMode();
             }
             CopyToWindow(width, height);
         }
         else
-            Draw(current.Commands, clear);
+            Draw(current.Commands, clear, 0, height);
         valid = true;
         (previous, spare) = (current, previous);
     }
@@ -136,74 +131,26 @@ public sealed class RetainedFrame : IDisposable
         }
     }
 
-    private void Draw(ReadOnlySpan<DrawCommand> commands, Raylib_cs.Color clear)
+    private void Draw(ReadOnlySpan<DrawCommand> commands, Raylib_cs.Color clear, uint framebuffer, int height)
     {
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        player.Begin(framebuffer, height);
         foreach (var area in dirty.Rects)
         {
-            SetScissor(area);
+            player.Scissor(area);
             Rlgl.DrawRenderBatchActive();
-            Raylib.ClearBackground(clear);
+            // Under an opaque painting the background would only be written over again.
+            if (!OpaqueCover.Covers(commands, area))
+                Raylib.ClearBackground(clear);
             DrawnArea += area.Width * area.Height;
             foreach (ref readonly var c in commands)
             {
                 if (!c.Bounds.Overlaps(area))
                     continue;
-                SetScissor(area.Intersect(c.Clip));
-                SetGrey(c.Grey != 0);
-                Send(c);
+                player.Play(c, area);
                 DrawnCommands++;
             }
         }
-        SetGrey(false);
-        if (scissoring)
-            Raylib.EndScissorMode();
-        scissoring = false;
-        Raylib.EndBlendMode();
-    }
-
-    private static void Send(in DrawCommand c)
-    {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(c.Texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.Tint.R, c.Tint.G, c.Tint.B, c.Tint.A);
-        Rlgl.TexCoord2f(c.T0.X, c.T0.Y);
-        Rlgl.Vertex2f(c.P0.X, c.P0.Y);
-        Rlgl.TexCoord2f(c.T1.X, c.T1.Y);
-        Rlgl.Vertex2f(c.P1.X, c.P1.Y);
-        Rlgl.TexCoord2f(c.T2.X, c.T2.Y);
-        Rlgl.Vertex2f(c.P2.X, c.P2.Y);
-        Rlgl.TexCoord2f(c.T3.X, c.T3.Y);
-        Rlgl.Vertex2f(c.P3.X, c.P3.Y);
-        Rlgl.End();
-    }
-
-    private void SetScissor(Rect r)
-    {
-        if (scissoring && r == scissor)
-            return;
-        if (scissoring)
-            Raylib.EndScissorMode();
-        scissoring = true;
-        scissor = r;
-        var x0 = (int)MathF.Floor(r.X);
-        var y0 = (int)MathF.Floor(r.Y);
-        var x1 = (int)MathF.Ceiling(r.XMax);
-        var y1 = (int)MathF.Ceiling(r.YMax);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
-    private void SetGrey(bool on)
-    {
-        if (on == greyed)
-            return;
-        greyed = on;
-        if (on)
-            grey.Begin();
-        else
-            grey.End();
+        player.End();
     }
 
     private void CopyToWindow(int width, int height)
@@ -211,14 +158,7 @@ public sealed class RetainedFrame : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(GlReadFramebuffer, target.Id);
         Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        Native.rlBlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+        CommandPlayer.Blit(0, 0, width, height, 0, 0, width, height);
         Rlgl.BindFramebuffer(GlFramebuffer, 0);
-    }
-
-    /// <summary>The window library's framebuffer copy, whose managed binding takes no arguments.</summary>
-    private static class Native
-    {
-        [DllImport("raylib", CallingConvention = CallingConvention.Cdecl)]
-        public static extern void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
     }
 }

@@ -4,20 +4,23 @@ using Fennick.Desktop.Window;
 namespace Fennick.Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the game into the window: records it (<see cref="FrameRecorder"/>), then draws
-/// again only the places that changed since the last frame (<see cref="RetainedFrame"/>).
+/// Draws one frame of the game into the window: records it (<see cref="FrameRecorder"/>, drawing the
+/// bands of still paintings it lacks), then draws again only the places that changed since the last
+/// frame (<see cref="RetainedFrame"/>).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly TextureAtlas atlas = new();
     private readonly GreyShader grey;
+    private readonly BandTextures? bands;
 
-    /// <summary>Sets up the atlas, the recorder and the kept frame for the pictures and the font.</summary>
-    public SceneRenderer(IPictureSource pictures, FontFile font)
+    /// <summary>Sets up the atlas, the recorder and the kept frame for the pictures and the font; still paintings are drawn from cached bands unless <paramref name="paintDirect"/>.</summary>
+    public SceneRenderer(IPictureSource pictures, FontFile font, bool paintDirect = false)
     {
-        Recorder = new FrameRecorder(atlas, pictures, font);
         grey = new GreyShader();
-        Frame = new RetainedFrame(grey);
+        bands = paintDirect ? null : new BandTextures(grey);
+        Recorder = new FrameRecorder(atlas, pictures, font, bands);
+        Frame = new RetainedFrame(grey, bands);
     }
 
     /// <summary>Records the frames.</summary>
@@ -31,6 +34,9 @@ public sealed class SceneRenderer : IDisposable
     {
         var list = Frame.NextList();
         var clear = Recorder.Record(world, viewport, windowWidth, windowHeight, letterbox, list);
+        // A band drawn again may show other pixels under the same commands as before.
+        if (Recorder.Paintings?.TakeChanged() == true)
+            Frame.Invalidate();
         Frame.Present(list, clear, windowWidth, windowHeight);
     }
 
@@ -38,6 +44,8 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Frame.Dispose();
+        Recorder.Paintings?.Dispose();
+        bands?.Dispose();
         grey.Dispose();
         Recorder.Glyphs.Dispose();
         atlas.Dispose();

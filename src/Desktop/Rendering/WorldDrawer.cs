@@ -8,7 +8,9 @@ namespace Fennick.Desktop.Rendering;
 /// drawing layer, then drawing order, then depth for depth-sorted renderers (further back first;
 /// a depth-sorted tile layer takes part tile by tile), then hierarchy order (parents before
 /// children, earlier siblings first). Pictures under a <see cref="SpriteClip"/> stay inside its
-/// area. Its lists are kept between frames, so an unchanged scene draws without allocating.
+/// area. A <see cref="StaticPainting"/> is drawn from its cached bands when a <see cref="Paintings"/>
+/// cache is set, else picture by picture like the rest. Its lists are kept between frames, so an
+/// unchanged scene draws without allocating.
 /// </summary>
 public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
 {
@@ -22,7 +24,11 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
     private readonly List<(ClipArea Area, Rect[] Strips)> clipStrips = new();
     private int clipStripsUsed;
     private WorldView view;
+    private int viewWidth, viewHeight;
     private int next;
+
+    /// <summary>Draws still paintings from cached bands; null draws their pictures one by one.</summary>
+    public PaintingCache? Paintings { get; set; }
 
     /// <summary>Renderers drawn in the last frame.</summary>
     public int DrawnCount { get; private set; }
@@ -50,7 +56,23 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
         if (camera == null)
             return;
         view = new WorldView(camera, width, height);
+        (viewWidth, viewHeight) = (width, height);
         Collect(world);
+    }
+
+    /// <summary>Draws the pictures of one object and its children through the given view (a painting into its band), in the world's order.</summary>
+    public void DrawTree(GameObject root, in WorldView through, int width, int height)
+    {
+        entries.Clear();
+        next = 0;
+        DrawnCount = 0;
+        clipStripsUsed = 0;
+        view = through;
+        (viewWidth, viewHeight) = (width, height);
+        var seq = 0;
+        Walk(root, ref seq, null, root);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries).Sort(Compare);
+        DrawRest();
     }
 
     /// <summary>Draws the prepared renderers whose sort key is at most <paramref name="key"/> (interface items of the world's camera go between them).</summary>
@@ -76,7 +98,13 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
 
     private void DrawEntry(in Entry e)
     {
-        var r = e.Renderer;
+        if (e.Painting != null)
+        {
+            Paintings?.Draw(e.Painting, view, viewWidth, viewHeight);
+            DrawnCount++;
+            return;
+        }
+        var r = e.Renderer!;
         if (e.Tile != null)
         {
             tiles?.DrawTile((TileLayer)r, e.Cell, e.Tile, view);
@@ -129,19 +157,27 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
         var seq = 0;
         var roots = world.Scenes.ActiveScene.Roots;
         for (var i = 0; i < roots.Count; i++)
-            Walk(roots[i], ref seq, null);
+            Walk(roots[i], ref seq, null, null);
         roots = world.Scenes.KeptScene.Roots;
         for (var i = 0; i < roots.Count; i++)
-            Walk(roots[i], ref seq, null);
+            Walk(roots[i], ref seq, null, null);
         // A cached comparison over the list's span: sorting allocates nothing.
         System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries).Sort(Compare);
     }
 
-    private void Walk(GameObject obj, ref int seq, ClipArea? clip)
+    /// <summary>Collects the renderers of an object and its children; a still painting (other than <paramref name="paintingRoot"/>, the one being drawn into its band) is collected whole when there is a cache for it.</summary>
+    private void Walk(GameObject obj, ref int seq, ClipArea? clip, GameObject? paintingRoot)
     {
         if (!obj.ActiveInHierarchy)
             return;
         var comps = obj.Components;
+        if (Paintings is { Works: true } && obj != paintingRoot)
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is StaticPainting { Enabled: true } painting)
+                {
+                    entries.Add(new Entry(painting.SortKey, float.PositiveInfinity, seq++, null, default, null, null, painting));
+                    return;
+                }
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is SpriteClip { Enabled: true, Area: { } area })
                 clip = area;
@@ -162,7 +198,7 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
             }
         var kids = obj.Transform.Children;
         for (var i = 0; i < kids.Count; i++)
-            Walk(kids[i].GameObject, ref seq, clip);
+            Walk(kids[i].GameObject, ref seq, clip, paintingRoot);
     }
 
     private void DrawSprite(SpriteRenderer sprite, in WorldView view)
@@ -198,7 +234,7 @@ public sealed class WorldDrawer(QuadBatch batch, PictureCache pictures)
         batch.Quad(flipped, tl, tr, br, bl, tint);
     }
 
-    private readonly record struct Entry(long Key, float Depth, int Sequence, Renderer Renderer, Vector2Int Cell, Tile? Tile, ClipArea? Clip);
+    private readonly record struct Entry(long Key, float Depth, int Sequence, Renderer? Renderer, Vector2Int Cell, Tile? Tile, ClipArea? Clip, StaticPainting? Painting = null);
 
     private static int CompareEntries(Entry a, Entry b)
     {

@@ -21,6 +21,13 @@ public readonly struct WorldView
         Matrix = new Matrix3x2(ppu, 0, 0, -ppu, width / 2f - center.X * ppu, height / 2f + center.Y * ppu);
     }
 
+    /// <summary>A view of the given scale and world-to-pixel transform (a painting's band, drawn into its own picture).</summary>
+    public WorldView(float pixelsPerUnit, Matrix3x2 matrix)
+    {
+        PixelsPerUnit = pixelsPerUnit;
+        Matrix = matrix;
+    }
+
     /// <summary>The pixel position of a world point.</summary>
     public Vector2 ToPixels(Vector2 world) => Vector2.Transform(world, Matrix);
 }

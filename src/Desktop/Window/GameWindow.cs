@@ -47,7 +47,7 @@ public sealed class GameWindow : IDisposable
         this.world = world;
         letterbox = QuadBatch.Premultiply(Engine.Color.FromHex(settings.LetterboxColor));
         var pictures = new GamePictures();
-        renderer = new SceneRenderer(pictures, font);
+        renderer = new SceneRenderer(pictures, font, options.PaintDirect);
         renderer.Frame.DrawWhole = options.RedrawAll;
         presenter = options.PresentWhole ? null : RegionPresenter.TryCreate();
         renderer.Frame.KeepsWindowPicture = presenter != null;
@@ -215,6 +215,8 @@ public sealed class GameWindow : IDisposable
         Console.WriteLine($"scene frame: median {sc.median:F3} ms, p90 {sc.p90:F3} ms; {renderer.Recorder.Batch.QuadCount} quads recorded, {renderer.Recorder.World.DrawnCount} world renderers");
         Console.WriteLine($"drawn again per scene frame: {redrawn / Math.Max(1, s) / area * 100:F1}% of the window, {sent / Math.Max(1, s):F0} quads sent");
         Console.WriteLine($"allocated per scene frame: {allocated / (double)Math.Max(1, s):F1} bytes");
+        if (renderer.Recorder.Paintings is { } paintings)
+            Console.WriteLine($"bands of still paintings drawn: {paintings.BandsDrawn} ({paintings.KeptBands} kept)");
         Console.WriteLine($"bare clear-and-present: median {ba.median:F3} ms, p90 {ba.p90:F3} ms");
         Console.WriteLine($"ratio scene / bare: {sc.median / Math.Max(ba.median, 1e-6):F2}");
         return Program.ExitOk;

@@ -102,7 +102,7 @@ public sealed class AutoplayRun : Component
         sb.Append(",\"moves_left\":").Append(Num(won ? movesLeftAtWin : lm.moves.GetValue()));
         sb.Append(",\"move_counter\":").Append(Num(lm.MovesUsed));
         sb.Append(",\"score\":").Append(Num(lm.score.GetValue()));
-        sb.Append(",\"stars\":").Append(Num(won ? lm.Stars : 0));
+        sb.Append(",\"stars\":").Append(Num(won ? lm.WinStars : 0));
         sb.Append(",\"frames\":").Append(Num(Time.FrameCount));
         sb.Append('}');
         ResultLine = sb.ToString();

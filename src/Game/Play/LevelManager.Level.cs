@@ -91,6 +91,12 @@ public partial class LevelManager
     /// <summary>Stars the current score earns.</summary>
     public int Stars => level?.stars.GetEarnedStars(score.GetValue()) ?? 0;
 
+    /// <summary>
+    /// Stars a win earns: those of the score, and at least one, since a level is open on the map
+    /// and the grid only once the level before it has a star.
+    /// </summary>
+    public int WinStars => Math.Max(Stars, 1);
+
     /// <summary>The error of a level record that could not be loaded, or null.</summary>
     public string? LoadError { get; private set; }
 

@@ -100,7 +100,7 @@ public partial class LevelManager
         data.AddCoins(_targetCoinCount);
         // A won level keeps its best stars, and at least one, so a replay never takes stars away
         // and the level after a win is never locked on the map or the grid.
-        var stars = Math.Max(Math.Max(Stars, 1), GameManager.Instance.mapProgressManager.LoadLevelStarsCount(levelNum));
+        var stars = Math.Max(WinStars, GameManager.Instance.mapProgressManager.LoadLevelStarsCount(levelNum));
         var result = UserData.levelDB.GetLevelSavedData(levelNum);
         result.stars = stars;
         result.score = score.GetValue();

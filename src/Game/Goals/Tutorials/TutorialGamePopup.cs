@@ -222,7 +222,9 @@ public sealed partial class TutorialGamePopup : Popup
         PointFinger();
         if (hightLightedUIObject != null)
             Unmask();
-        if (highlighted.Count == 0 && highlightedButton == null && button != null && !button.GameObject.ActiveSelf)
+        // A highlighted button that cannot be pressed (a booster still locked at this level) moves no one on.
+        var pressable = highlightedButton != null && highlightedButton.Interactable;
+        if (highlighted.Count == 0 && !pressable && button != null && !button.GameObject.ActiveSelf)
         {
             // The selection found nothing to tap: the button is the way on.
             button.GameObject.SetActive(true);

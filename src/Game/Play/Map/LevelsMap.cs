@@ -94,6 +94,11 @@ public sealed class LevelsMap : Levels
     /// <summary>The sign past the last level.</summary>
     public GameObject? sign;
 
+    /// <summary>The still painting of the map: the regions' ground and edges, the path's stones and the decorations, one part a tile.</summary>
+    public StaticPainting? painting;
+
+    private readonly List<Transform> paintTiles = new();
+
     private MapLayout layout = new(1, 1.55f);
     private Transform? character;
     private int firstActive = -1, lastActive = -1;
@@ -148,6 +153,7 @@ public sealed class LevelsMap : Levels
             return;
         Count = Math.Max(1, count);
         layout = new MapLayout(Count, spacing);
+        painting = BuildPainting();
         for (var k = 0; k < layout.TileCount; k++)
             tiles.Add(BuildTile(k));
         var knots = new List<Vector3>(Count + 1);
@@ -431,16 +437,41 @@ public sealed class LevelsMap : Levels
         return null;
     }
 
+    /// <summary>
+    /// The map's painting: it never changes, so the window may draw it once in bands of a tile and
+    /// show those while the map scrolls. It is opaque (the camera's green beneath its pictures) and
+    /// lies under the markers, the sign and the chef.
+    /// </summary>
+    private StaticPainting BuildPainting()
+    {
+        var obj = new GameObject("Painting");
+        obj.Transform.SetParent(Transform, false);
+        var p = obj.AddComponent<StaticPainting>();
+        p.Area = layout.Bounds;
+        p.BandHeight = MapLayout.TileHeight;
+        p.Background = Color.FromHex(MapLayout.GroundColor);
+        p.SortingOrder = MapOrder.Ground;
+        return p;
+    }
+
+    /// <summary>
+    /// Makes tile <paramref name="k"/>: its part of the painting (ground, the edge where a region
+    /// starts, decorations beside the path) and the tile that holds its markers, switched on only
+    /// while in view.
+    /// </summary>
     private GameObject BuildTile(int k)
     {
         var tile = new GameObject("Tile" + k);
         tile.Transform.SetParent(Transform, false);
+        var paint = new GameObject("Paint" + k).Transform;
+        paint.SetParent(painting!.Transform, false);
+        paintTiles.Add(paint);
         var region = MapLayout.RegionOf(k);
         var bottom = k * MapLayout.TileHeight;
         var name = region.ToString().ToLowerInvariant();
-        SpriteObject(tile.Transform, "Ground", "map_bg_" + name, new Vector2(MapLayout.Width, MapLayout.TileHeight + 0.02f), new Vector3(0, bottom + MapLayout.TileHeight / 2, 0), MapOrder.Ground);
+        SpriteObject(paint, "Ground", "map_bg_" + name, new Vector2(MapLayout.Width, MapLayout.TileHeight + 0.02f), new Vector3(0, bottom + MapLayout.TileHeight / 2, 0), MapOrder.Ground);
         if (k > 0 && k % MapLayout.TilesPerRegion == 0)
-            SpriteObject(tile.Transform, "Edge", "map_edge_" + name, new Vector2(MapLayout.Width, 1.2f), new Vector3(0, bottom, 0), MapOrder.Edge);
+            SpriteObject(paint, "Edge", "map_edge_" + name, new Vector2(MapLayout.Width, 1.2f), new Vector3(0, bottom, 0), MapOrder.Edge);
         var pictures = MapDecorations.Of(region);
         for (var j = 0; j < MapDecorations.PerTile; j++)
         {
@@ -458,7 +489,7 @@ public sealed class LevelsMap : Levels
             var offset = MapLayout.Hash(k, j * 3 + 2) * room;
             var x = left ? pathX - MapDecorations.Clearance - offset : pathX + MapDecorations.Clearance + offset;
             var (picture, size) = pictures[(int)(MapLayout.Hash(j, k * 7 + 5) * pictures.Count) % pictures.Count];
-            var deco = SpriteObject(tile.Transform, "Deco" + j, picture, size, new Vector3(x, y, 0), MapOrder.Decoration + j);
+            var deco = SpriteObject(paint, "Deco" + j, picture, size, new Vector3(x, y, 0), MapOrder.Decoration + j);
             deco.GetComponent<SpriteRenderer>()!.FlipX = MapLayout.Hash(k + 11, j) < 0.5f;
         }
         return tile;
@@ -494,7 +525,7 @@ public sealed class LevelsMap : Levels
                 carried += StoneSpacing;
                 if (NearMarker(p))
                     continue;
-                var stone = SpriteObject(tiles[layout.TileOf(p.Y)].Transform, "Stone" + n, "map_step", new Vector2(0.3f, 0.21f), p - MapLayout.PivotOffset, MapOrder.Path);
+                var stone = SpriteObject(paintTiles[layout.TileOf(p.Y)], "Stone" + n, "map_step", new Vector2(0.3f, 0.21f), p - MapLayout.PivotOffset, MapOrder.Path);
                 stone.Transform.LocalRotation = (MapLayout.Hash(n, 17) - 0.5f) * 30f;
                 n++;
             }

@@ -47,7 +47,7 @@ public static class LevelsMapScene
     {
         var camObj = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = camObj.AddComponent<Camera>();
-        camera.Background = Color.FromHex("#7BD66A");
+        camera.Background = Color.FromHex(MapLayout.GroundColor);
         camera.OrthographicSize = ViewSize;
         camObj.Transform.Position = new Vector3(0, ViewSize, -10);
         var mapCamera = camObj.AddComponent<MapCamera>();

@@ -29,6 +29,9 @@ public sealed class MapLayout
     /// <summary>How far the path swings from the middle.</summary>
     public const float Swing = 2.0f;
 
+    /// <summary>The green the camera clears to and the painting lies on.</summary>
+    public const string GroundColor = "#7BD66A";
+
     /// <summary>Where the character stands above a marker's centre.</summary>
     public static readonly Vector3 PivotOffset = new(0, 0.18f, 0);
 

@@ -95,7 +95,7 @@ public sealed class LevelEndPanel : Component
             detail.Text = Localization.Get("Level/Score") + " " + lm.score.GetValue().ToString(CultureInfo.InvariantCulture);
             detail.RectTransform.AnchoredPosition = new Vector2(0, win ? -60 : 40);
         }
-        var earned = win ? lm.Stars : 0;
+        var earned = win ? lm.WinStars : 0;
         for (var i = 0; i < stars.Length; i++)
         {
             stars[i].Show(false, false);

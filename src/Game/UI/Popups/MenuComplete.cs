@@ -207,7 +207,7 @@ public sealed class MenuComplete : Popup, IBackHandler
     private void ShowResult(int level)
     {
         var lm = LevelManager.Instance;
-        var earned = lm != null ? lm.Stars : 0;
+        var earned = lm != null ? lm.WinStars : 0;
         for (var i = 0; i < stars.Length; i++)
         {
             if (stars[i] is not { } star)
