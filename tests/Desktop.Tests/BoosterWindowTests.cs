@@ -61,7 +61,7 @@ public sealed class BoosterWindowTests(WindowDisplayFixture fixture) : IClassFix
         var dark = blocks.Count(b => Brightness(png, b) < 110);
         Assert.InRange(bright, 2, 12);
         Assert.True(dark >= blocks.Count - bright - 2, $"{dark} of {blocks.Count} blocks are darkened");
-        AssertLegible(png, facts, "点击两个或更多连在一起的同色方块，就能把它们消除！");
+        AssertLegible(png, facts, "点击两个或更多相连的同色方块，就能消除它们！");
     }
 
     [Fact]

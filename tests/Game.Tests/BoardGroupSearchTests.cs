@@ -51,6 +51,18 @@ public class BoardGroupSearchTests
         Assert.Equal(Partition(["---", "AA-", "BB-"]), Found(h));
     }
 
+    [Theory]
+    // Red blocks beside the 2 x 2 rainbow pumpkin's top-left and bottom-right cells, and the cell
+    // tapped: the group is the same from either side.
+    [InlineData(0, 0)]
+    [InlineData(3, 1)]
+    public void A_group_through_a_large_any_colour_item_reaches_every_side_of_it(int x, int y)
+    {
+        using var b = new BlockerBoard().Start(["0R#2", "3##0", "1232"], legend: new() { ["R"] = """{ "type": "Item", "itemKind": "RainbowBig" }""" });
+        Assert.Equal(3, b.At(x, y).CheckMatches());
+        Assert.Equal(["0,0", "1,0", "3,1"], b.Lm.matchedSquares.Select(i => $"{i.pos.X},{i.pos.Y}").Order(StringComparer.Ordinal));
+    }
+
     private static string Cells(IEnumerable<(int x, int y)> cells) => string.Join(" ", cells.OrderBy(c => c.y).ThenBy(c => c.x).Select(c => $"{c.x},{c.y}"));
 
     private static List<string> Found(BoardHarness h) =>

@@ -55,6 +55,24 @@ public class CheckTests
     }
 
     [Fact]
+    public void A_tutorial_that_points_at_a_cell_must_find_its_level_element_there()
+    {
+        var crate = "\"c\": {\"type\": \"Item\", \"itemKind\": \"BoxItemNonColor\"}";
+        var levels = Enumerable.Range(1, 8).Select(n => (n, LabFixture.Level(n))).ToList();
+        levels[3] = (4, LabFixture.Level(4, legend: crate, rows: "\"##c###\", \"######\", \"######\""));
+        var content = LabFixture.ContentWith([.. levels]);
+        string Tutorial(int x) =>
+            "{\"tutorials\": [{\"level\": 4, \"windows\": [{\"description\": \"Tutorial/L4/Box\", \"showButton\": true, " +
+            "\"selection\": {\"selectionTypes\": \"SelectBlock\", \"selectBlock\": {\"x\": " + x + ", \"y\": 0}}}]}]}";
+        var settings = Path.Combine(content, "Settings", "TutorialSettings.json");
+
+        File.WriteAllText(settings, Tutorial(1));
+        Assert.Contains(Problems(content), p => p.Contains("field 'tutorials'") && p.Contains("level 4's tutorial points at cell 1,0, which holds no item of its own"));
+        File.WriteAllText(settings, Tutorial(2));
+        Assert.DoesNotContain(Problems(content), p => p.Contains("points at cell"));
+    }
+
+    [Fact]
     public void Pieces_that_drop_in_or_are_left_behind_count_as_shown()
     {
         var ballGoal = "{\"index\": 0, \"target\": \"Ball\", \"count\": {\"values\": [3]}}";

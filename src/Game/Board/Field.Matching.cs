@@ -139,7 +139,7 @@ public sealed partial class Field
         start.searchMark = stamp;
         result.Add(start);
         if (IsInside(start.pos.X, start.pos.Y))
-            Flood(start.pos.X, start.pos.Y, color, stamp, result);
+            FloodAround(start, color, stamp, result);
         var size = result.Count;
         start._localMatches = size;
         var id0 = table.BonusIdForSize(size);
@@ -155,6 +155,20 @@ public sealed partial class Field
             m.RaiseMatch(id);
         }
         return size;
+    }
+
+    /// <summary>Floods from every cell an item covers, so a larger item joins what touches any of its sides.</summary>
+    private void FloodAround(Item item, int color, int stamp, List<Item> result)
+    {
+        if (item.size.X <= 1 && item.size.Y <= 1)
+        {
+            Flood(item.pos.X, item.pos.Y, color, stamp, result);
+            return;
+        }
+        for (var dy = 0; dy < item.size.Y; dy++)
+            for (var dx = 0; dx < item.size.X; dx++)
+                if (IsInside(item.pos.X + dx, item.pos.Y + dy))
+                    Flood(item.pos.X + dx, item.pos.Y + dy, color, stamp, result);
     }
 
     private void Flood(int x, int y, int color, int stamp, List<Item> result)
@@ -181,7 +195,7 @@ public sealed partial class Field
             return;
         n.searchMark = stamp;
         result.Add(n);
-        Flood(n.pos.X, n.pos.Y, color, stamp, result);
+        FloodAround(n, color, stamp, result);
     }
 
     /// <summary>

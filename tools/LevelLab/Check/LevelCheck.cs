@@ -45,7 +45,7 @@ public sealed class LevelCheck(string contentRoot)
         if (whole)
         {
             CheckGuide(levels, numbers);
-            CheckTutorials();
+            CheckTutorials(levels);
         }
         if (curve)
             CheckCurve(levels, whole);
@@ -139,7 +139,7 @@ public sealed class LevelCheck(string contentRoot)
         }
     }
 
-    private void CheckTutorials()
+    private void CheckTutorials(SortedDictionary<int, Level> levels)
     {
         var file = Path.Combine(contentRoot, "Settings", "TutorialSettings.json");
         if (!File.Exists(file))
@@ -147,6 +147,7 @@ public sealed class LevelCheck(string contentRoot)
         var shown = Shown(file);
         var tutorials = new HashSet<int>();
         var texts = new List<string>();
+        var cells = new List<(int level, int x, int y)>();
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -157,8 +158,12 @@ public sealed class LevelCheck(string contentRoot)
                         tutorials.Add(n);
                     if (t.TryGetProperty("windows", out var windows) && windows.ValueKind == JsonValueKind.Array)
                         foreach (var w in windows.EnumerateArray())
+                        {
                             if (w.TryGetProperty("description", out var d) && d.ValueKind == JsonValueKind.String)
                                 texts.Add(d.GetString()!);
+                            if (l.ValueKind == JsonValueKind.Number && l.TryGetInt32(out var at) && ChosenCell(w) is { } cell)
+                                cells.Add((at, cell.x, cell.y));
+                        }
                 }
         }
         catch (JsonException e)
@@ -170,6 +175,18 @@ public sealed class LevelCheck(string contentRoot)
         foreach (var (guide, kind) in GuideTable.Levels)
             if (guide <= last && !tutorials.Contains(guide))
                 problems.Add(new CheckProblem(shown, "tutorials", $"level {guide} introduces '{kind}' but has no tutorial"));
+        // A window that points at one cell points at the element its level introduces; a level drafted
+        // again may have moved it.
+        foreach (var (n, x, y) in cells)
+        {
+            if (!levels.TryGetValue(n, out var level))
+                continue;
+            var kind = x < level.size.X && y < level.size.Y ? level.GetBlock(x, y) is { type: BlocksTypes.Item or BlocksTypes.Overlap } b ? b.itemKind : null : null;
+            var wanted = GuideTable.Levels.GetValueOrDefault(n);
+            if (kind == null || (wanted != null && kind != wanted))
+                problems.Add(new CheckProblem(shown, "tutorials", $"level {n}'s tutorial points at cell {x},{y}, which holds {(kind == null ? "no item of its own" : $"'{kind}'")}" +
+                    (wanted != null ? $", not the '{wanted}' the level introduces" : "")));
+        }
         foreach (var lang in new[] { "zh", "en" })
         {
             var loc = Path.Combine(contentRoot, "Localization", lang + ".json");
@@ -180,6 +197,25 @@ public sealed class LevelCheck(string contentRoot)
                 if (!doc.RootElement.TryGetProperty(key, out _))
                     problems.Add(new CheckProblem(Shown(loc), key, "the tutorial text is missing"));
         }
+    }
+
+    /// <summary>The cell a window of one chosen cell points at, if it is one.</summary>
+    private static (int x, int y)? ChosenCell(JsonElement window)
+    {
+        if (!window.TryGetProperty("selection", out var s) || s.ValueKind != JsonValueKind.Object ||
+            !s.TryGetProperty("selectionTypes", out var type) || type.ValueKind != JsonValueKind.String || type.GetString() != "SelectBlock" ||
+            !s.TryGetProperty("selectBlock", out var cell) || cell.ValueKind != JsonValueKind.Object)
+            return null;
+        int? x = null, y = null;
+        foreach (var p in cell.EnumerateObject())
+            if (p.Value.TryGetInt32(out var v))
+            {
+                if (p.Name.Equals("x", StringComparison.OrdinalIgnoreCase))
+                    x = v;
+                else if (p.Name.Equals("y", StringComparison.OrdinalIgnoreCase))
+                    y = v;
+            }
+        return x is >= 0 && y is >= 0 ? (x.Value, y.Value) : null;
     }
 
     private void CheckCurve(SortedDictionary<int, Level> levels, bool whole)
