@@ -161,6 +161,21 @@ public class StorageDamagedFileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_where_the_good_copy_goes_is_told_once_however_often_the_records_are_saved()
+    {
+        SaveTwice();
+        var backup = PathOf(SaveStore.FileName) + RecordFile.BackupSuffix;
+        File.Delete(backup);
+        Directory.CreateDirectory(backup);
+        Start();
+        for (var i = 3; i <= 6; i++)
+            SaveStore.Save("LevelDB", new Dictionary<string, int> { ["currentLevel"] = i });
+
+        Assert.Single(Log.Entries, e => e.Message.StartsWith("could not keep a backup", StringComparison.Ordinal));
+        Assert.Equal(6, ReadBack().level);
+    }
+
+    [Fact]
     public void A_file_written_without_a_check_sum_is_read_as_it_stands()
     {
         File.WriteAllText(PathOf(Prefs.FileName), "{\"coins\": {\"int\": 5}}");

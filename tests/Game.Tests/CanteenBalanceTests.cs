@@ -96,8 +96,8 @@ public sealed class CanteenBalanceTests(ITestOutputHelper output)
 
     /// <summary>
     /// Picks the recipes worth simulating from the tables: for each recipe level the two dishes
-    /// with the best margin at the cheapest ingredient price any seller asks, for each selling
-    /// period and for the restaurant.
+    /// with the best margin at the cheapest ingredient price any seller asks (bought a unit at a
+    /// time), for each selling period and for the restaurant.
     /// </summary>
     private static ScreenResult Screen()
     {
@@ -107,7 +107,8 @@ public sealed class CanteenBalanceTests(ITestOutputHelper output)
         var shelf = new List<(int, int, int)>();
         var served = new List<(int, int)>();
         var rows = CookbookManager.Instance.cookbookList.Select(c => (c, food: data.Foods[c.FoodId])).ToList();
-        double Cost(FoodDefine f) => Enumerable.Range(1, CanteenUtils.IngredientKinds).Sum(k => f.Need(k) * data.Ingredients[CanteenUtils.IngredientThreshold + k].Price * (double)cheapest);
+        // A unit bought on its own, its cost truncated to whole coins.
+        double Cost(FoodDefine f) => Enumerable.Range(1, CanteenUtils.IngredientKinds).Sum(k => f.Need(k) * MarketManager.Cost(data.Ingredients[CanteenUtils.IngredientThreshold + k].Price * cheapest, 1));
         foreach (var level in new[] { 0, 1, 2 })
         {
             var ofLevel = rows.Where(r => Level(r.c) == level).ToList();
@@ -173,11 +174,14 @@ public sealed class CanteenBalanceTests(ITestOutputHelper output)
                 var n = Math.Min(stall.count, room(stall.itemId));
                 if (n <= 0 || !wanted(stall))
                     continue;
-                var cost = MarketManager.Cost(stall.price, n);
-                if (market.Buy(stall, n) == DealResult.Done)
+                // One unit at a time, since each purchase's cost is truncated to whole coins.
+                var item = stall.itemId;
+                for (var k = 0; k < n; k++)
                 {
-                    var (c, u) = spent.GetValueOrDefault(stall.itemId);
-                    spent[stall.itemId] = (c + cost, u + n);
+                    var cost = MarketManager.Cost(stall.price, 1);
+                    Assert.Equal(DealResult.Done, market.Buy(stall, 1));
+                    var (c, u) = spent.GetValueOrDefault(item);
+                    spent[item] = (c + cost, u + 1);
                 }
             }
         }

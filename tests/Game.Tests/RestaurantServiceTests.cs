@@ -87,6 +87,28 @@ public sealed class RestaurantServiceTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bill_paid_on_the_largest_coin_count_keeps_it_there(bool closing)
+    {
+        using var w = Quiet();
+        foreach (var food in CookbookManager.Instance.LearnedFoods())
+            UserData.canteenData.UpdateStoreFood(food, 3);
+        UserData.gameData.Coins = int.MaxValue;
+        var c = Come(w);
+        if (closing)
+        {
+            w.Loop.WaitFor(() => c.meal == MealStep.Eating, 40, "the dish on the table");
+            Assert.True(w.Manager.CloseService());
+        }
+        else
+        {
+            w.Loop.WaitFor(() => c.curState is CustomerState.GoOut or CustomerState.Left, 70, "the bill");
+        }
+        Assert.Equal(int.MaxValue, UserData.gameData.coins);
+    }
+
+    [Theory]
     [InlineData(MealStep.WaitingForDish, false)]
     [InlineData(MealStep.Eating, false)]
     [InlineData(MealStep.Eating, true)]

@@ -288,7 +288,8 @@ public sealed class RecordFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"could not keep a backup of the {What}: {e.Message}");
+            // Every save tries again; the same reason is told once a run.
+            Log.Once($"backup {BackupPath}: {e.Message}", LogLevel.Warning, $"could not keep a backup of the {What}: {e.Message}");
         }
     }
 

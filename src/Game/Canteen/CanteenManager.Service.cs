@@ -118,8 +118,7 @@ public sealed partial class CanteenManager
     public void Pay(AICustomer customer)
     {
         var coins = Charge(customer.orderFood);
-        var data = UserData.gameData;
-        data.Coins = data.coins + coins;
+        UserData.gameData.AddCoins(coins);
         TrackHelper.CoinAdd("restaurant", coins);
         UserData.Save();
         DishShown?.Invoke(customer, false);
@@ -147,8 +146,7 @@ public sealed partial class CanteenManager
             if (c.curState != CustomerState.SitDown || c.meal is not (MealStep.Eating or MealStep.WaitingForBill or MealStep.Paying))
                 continue;
             var coins = Charge(c.orderFood);
-            var data = UserData.gameData;
-            data.Coins = data.coins + coins;
+            UserData.gameData.AddCoins(coins);
             TrackHelper.CoinAdd("restaurant", coins);
             UserData.tilemapData.AddSeatData(c.targetPos2, c.chairIndex, 0);
             c.meal = MealStep.WaitingToOrder;

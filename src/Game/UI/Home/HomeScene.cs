@@ -14,6 +14,9 @@ public static class HomeScene
     /// <summary>The scene's name.</summary>
     public const string Name = "main";
 
+    /// <summary>The restaurant building's size on the home screen (canvas units): narrow enough to leave the side buttons their columns.</summary>
+    public static readonly Vector2 CanteenSize = new(440, 342);
+
     /// <summary>Registers the scene in a world.</summary>
     public static void Register(World world) => world.Scenes.Register(Name, Build);
 
@@ -53,16 +56,18 @@ public static class HomeScene
         name.ShadowOffset = new Vector2(0, -6);
         name.ShadowColor = new Color(0.3f, 0.1f, 0.05f, 0.45f);
 
-        var canteen = PopupViews.Picture(safe, "Canteen", "home_canteen", new Vector2(540, 420), Vector2.Zero);
-        canteen.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 420), new Vector2(-20, -40));
-        var chef = PopupViews.Picture(canteen.Transform, "Chef", "char_happy", new Vector2(190, 190), new Vector2(185, -120));
+        // The building, the chef and the sign keep to the lane between the two columns of side buttons.
+        var canteen = PopupViews.Picture(safe, "Canteen", "home_canteen", CanteenSize, Vector2.Zero);
+        canteen.RectTransform.Place(new Vector2(0.5f, 0.5f), CanteenSize, new Vector2(0, -30));
+        var chef = PopupViews.Picture(canteen.Transform, "Chef", "char_happy", new Vector2(156, 156), new Vector2(138, -98));
         chef.Transform.PunchScale(0.05f, 2.4f, 2, 0.5f).SetLoops(-1).SetLink(chef.GameObject);
-        var sign = UiFactory.CreateImage(canteen.Transform, "Sign", "panel_light", new Vector2(320, 64));
+        // The sign is the restaurant's name plate: a tap on it opens the restaurant like a tap on the building.
+        var sign = UiFactory.CreateImage(canteen.Transform, "Sign", "panel_light", new Vector2(300, 60));
         sign.Type = ImageType.Sliced;
-        sign.RectTransform.AnchoredPosition = new Vector2(-40, -222);
-        sign.RaycastTarget = false;
+        sign.RectTransform.AnchoredPosition = new Vector2(-30, -190);
+        sign.RaycastTarget = true;
         // One line inside the sign: a longer text shrinks instead of spilling out.
-        var soon = PopupViews.Text(sign.Transform, "Text", Localization.Get("Home/Canteen"), 28, new Vector2(292, 50), Vector2.Zero);
+        var soon = PopupViews.Text(sign.Transform, "Text", Localization.Get("Home/Canteen"), 28, new Vector2(272, 48), Vector2.Zero);
         soon.Wrap = false;
         soon.BestFit = true;
         soon.MinFontSize = 16;

@@ -16,7 +16,7 @@ namespace Fennick;
 public static class HomeSideButtons
 {
     /// <summary>Where the columns' tops hang below the safe area's top.</summary>
-    public const float ColumnTop = -452;
+    public const float ColumnTop = -332;
 
     /// <summary>Builds both columns and the task button under the home screen's safe area and hands them to the menu.</summary>
     public static void Build(Transform safe, MainMenu menu)

@@ -7,8 +7,8 @@ namespace Fennick;
 /// <summary>A column of side buttons of the home screen: each shows by its rule, and the shown ones stack from the top.</summary>
 public class SideButtonColumn : Component
 {
-    /// <summary>Canvas units between two buttons of a column.</summary>
-    public const float Spacing = 124;
+    /// <summary>Canvas units between two buttons of a column: a button's whole height from its badge to its caption or the special offer's taller price row, so neighbours never touch.</summary>
+    public const float Spacing = 136;
 
     /// <summary>The height of the column's first slot below its top.</summary>
     public const float FirstSlot = -66;

@@ -42,7 +42,27 @@ public sealed class ShopPanelSettings : ScriptableSingleton<ShopPanelSettings>
     public void Validate(HashSet<string>? seen = null)
     {
         seen ??= new HashSet<string>(StringComparer.Ordinal);
+        Entries(limitGoodsList, "limitGoodsList");
+        for (var l = 0; l < limitGoodsList.Count; l++)
+            Entries(limitGoodsList[l].limitItemList, $"limitGoodsList[{l}].limitItemList");
+        Entries(normalGoodsList, "normalGoodsList");
+        for (var g = 0; g < normalGoodsList.Count; g++)
+            Entries(normalGoodsList[g].normalItemList, $"normalGoodsList[{g}].normalItemList");
+        Entries(goldList, "goldList");
+        if (specialOffer == null)
+            throw SettingsCheck.Fault(GetType(), "specialOffer", "the special offer is missing");
         foreach (var (member, id) in Products())
             SettingsCheck.ProductId(GetType(), member, id, seen);
+    }
+
+    // A list of products, or a product in it, written as null (or left out) cannot be sold.
+    private void Entries<T>(List<T>? list, string path)
+        where T : class
+    {
+        if (list == null)
+            throw SettingsCheck.Fault(GetType(), path, "the list is empty (null)");
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == null)
+                throw SettingsCheck.Fault(GetType(), $"{path}[{i}]", "the entry is empty (null)");
     }
 }

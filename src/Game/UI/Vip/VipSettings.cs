@@ -20,8 +20,10 @@ public sealed class VipSettings : ScriptableSingleton<VipSettings>
         seen ??= new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, card) in new[] { ("vipCard", vipCard), ("svipCard", svipCard) })
         {
+            if (card == null)
+                throw SettingsCheck.Fault(GetType(), name, "the card is missing");
             SettingsCheck.ProductId(GetType(), name + ".id", card.id, seen);
-            if (card.slotList.Count == 0)
+            if (card.slotList == null || card.slotList.Count == 0)
                 throw SettingsCheck.Fault(GetType(), name + ".slotList", "the card's reward boxes have no prizes");
             for (var i = 0; i < card.slotList.Count; i++)
                 if (card.slotList[i] == null || !Enum.IsDefined(card.slotList[i].Target) || card.slotList[i].Count <= 0)
