@@ -69,6 +69,20 @@ public static class LabFolders
         }
     }
 
+    /// <summary>Deletes what a scratch folder holds (the records a play left), keeping the folder.</summary>
+    public static void Empty(string dir)
+    {
+        if (!Directory.Exists(dir))
+            return;
+        foreach (var entry in new DirectoryInfo(dir).EnumerateFileSystemInfos())
+        {
+            if (entry is DirectoryInfo d)
+                d.Delete(true);
+            else
+                entry.Delete();
+        }
+    }
+
     /// <summary>Deletes a scratch folder, quietly when it is gone already.</summary>
     public static void Delete(string dir)
     {

@@ -128,6 +128,7 @@ public static class Resources
         fileTexts.Clear();
         foundFiles.Clear();
         listings.Clear();
+        SharedContent.Clear();
     }
 
     /// <summary>Registers an object built in code under a name (replacing an earlier one of the same name and class).</summary>

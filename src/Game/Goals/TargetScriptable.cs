@@ -49,9 +49,10 @@ public sealed partial class TargetScriptable
         {
             try
             {
-                kind = Resources.Load<TargetScriptable>("Goals/" + name);
-                if (kind != null)
-                    kind.name = name;
+                // Goal kinds are only read once made, so the worlds of a process share the one made from the same text.
+                var path = "Goals/" + name;
+                if (Resources.LoadText(path) is { } text)
+                    kind = SharedContent.Read(path, text, _ => Named(Resources.Load<TargetScriptable>(path), name));
             }
             catch (ContentException e)
             {
@@ -60,6 +61,13 @@ public sealed partial class TargetScriptable
             }
         }
         loaded[name] = kind;
+        return kind;
+    }
+
+    private static TargetScriptable? Named(TargetScriptable? kind, string name)
+    {
+        if (kind != null)
+            kind.name = name;
         return kind;
     }
 

@@ -81,7 +81,7 @@ public static class ItemTemplates
             try
             {
                 var text = Resources.LoadText(path) ?? throw new JsonException("cannot be read");
-                var d = JsonSerializer.Deserialize<ItemTemplateData>(text, Options) ?? throw new JsonException("empty file");
+                var d = SharedContent.Read(path, text, t => JsonSerializer.Deserialize<ItemTemplateData>(t, Options) ?? throw new JsonException("empty file"));
                 Register(d, file);
             }
             catch (Exception e) when (e is JsonException or ArgumentException)
@@ -95,7 +95,7 @@ public static class ItemTemplates
             try
             {
                 var text = Resources.LoadText(path) ?? throw new JsonException("cannot be read");
-                var d = JsonSerializer.Deserialize<EffectTemplateData>(text, Options) ?? throw new JsonException("empty file");
+                var d = SharedContent.Read(path, text, t => JsonSerializer.Deserialize<EffectTemplateData>(t, Options) ?? throw new JsonException("empty file"));
                 RegisterEffect(d);
             }
             catch (Exception e) when (e is JsonException or ArgumentException or FormatException)

@@ -74,6 +74,7 @@ public static class LabPlay
     /// </summary>
     public static (FixedStepDriver driver, LevelManager lm, Field field) Start(string contentRoot, string saveDirectory, Level level, int seed, int framesPerSecond = DefaultFramesPerSecond)
     {
+        LabFolders.Empty(saveDirectory);
         var world = World.Create(new WorldOptions { Seed = seed, ContentRoot = contentRoot, SaveDirectory = saveDirectory });
         var driver = new FixedStepDriver(world, 1.0 / framesPerSecond);
         GameScene.Register(world);

@@ -45,7 +45,7 @@ public static class BoosterObjects
             try
             {
                 var text = Resources.LoadText(path) ?? throw new JsonException("cannot be read");
-                d = JsonSerializer.Deserialize<BoosterObjectData>(text, Options) ?? throw new JsonException("empty file");
+                d = SharedContent.Read(path, text, t => JsonSerializer.Deserialize<BoosterObjectData>(t, Options) ?? throw new JsonException("empty file"));
             }
             catch (JsonException e)
             {

@@ -28,6 +28,9 @@ public sealed class JellySpreading : Blocker
         jellyDestroyed = false;
         jellySpreaded = false;
         All.Clear();
+        // The shuffle works in place: a new world starts from the same order, so its random source alone decides the spreads.
+        for (var i = 0; i < Sides.Length; i++)
+            Sides[i] = i;
     };
 
     /// <inheritdoc />

@@ -34,7 +34,7 @@ public static class BonusEffectTemplates
             try
             {
                 var text = Resources.LoadText(path) ?? throw new JsonException("cannot be read");
-                var d = JsonSerializer.Deserialize<BonusEffectTemplateData>(text, Options) ?? throw new JsonException("empty file");
+                var d = SharedContent.Read(path, text, t => JsonSerializer.Deserialize<BonusEffectTemplateData>(t, Options) ?? throw new JsonException("empty file"));
                 Register(d, file);
             }
             catch (Exception e) when (e is JsonException or ArgumentException)
