@@ -48,16 +48,38 @@ public class ContentTests
         }
     }
 
-    [Fact]
-    public void A_play_depends_on_nothing_but_the_level_the_seed_and_the_player()
+    /// <summary>Level 5, and the first shipped level of each kind whose items keep state of their own between moves.</summary>
+    public static TheoryData<int> IndependenceLevels()
+    {
+        var data = new TheoryData<int> { 5 };
+        foreach (var kind in new[] { "JellySpreading" })
+            if (FirstLevelWith(kind) is int n)
+                data.Add(n);
+        return data;
+    }
+
+    private static int? FirstLevelWith(string itemKind)
+    {
+        var content = LabFixture.RepoContent;
+        foreach (var n in LevelFiles.Numbers(content))
+            if (File.ReadAllText(LevelFiles.PathOf(content, n)).Contains('"' + itemKind + '"', StringComparison.Ordinal))
+                return n;
+        return null;
+    }
+
+    /// <summary>A replay of a seed gives the same result after another play ran in the same process, with the same folder.</summary>
+    [Theory]
+    [MemberData(nameof(IndependenceLevels))]
+    public void A_play_depends_on_nothing_but_the_level_the_seed_and_the_player(int level)
     {
         var content = LabFixture.RepoContent;
         var save = LabFolders.NewScratch("test-same");
         try
         {
-            PlayResult Once(int seed) => LabPlay.Play(content, save, () => Fennick.LevelReader.LoadFile(LevelFiles.PathOf(content, 5)), seed, PlayerKind.Goal);
+            PlayResult Once(int seed) => LabPlay.Play(content, save, () => Fennick.LevelReader.LoadFile(LevelFiles.PathOf(content, level)), seed, PlayerKind.Goal);
             var first = Once(3);
             Once(4);
+            Once(5);
             Assert.Equal(first, Once(3));
         }
         finally
