@@ -23,6 +23,8 @@ public class LevelLabBench
     public void Setup()
     {
         save = LabFolders.NewScratch("bench");
+        // As in the lab's worker processes.
+        Engine.Resources.ContentFixed = true;
         LabContent.NewWorld(PlayBench.ContentRoot);
         foreach (var n in LevelFiles.Numbers(PlayBench.ContentRoot))
         {

@@ -44,6 +44,9 @@ public sealed class World
     private readonly List<(GameObject obj, double at)> delayedDestroys = new();
     private readonly List<GameObject> findScratch = new();
 
+    // Counts the times a component stopped running, so that the per-frame lists are only swept after one did.
+    private int stops;
+
     private World(WorldOptions options)
     {
         Options = options;
@@ -141,8 +144,8 @@ public sealed class World
 
             // 3. First-run hooks, then per-frame hooks.
             RunStarts();
-            updateList.Flush(static c => c.inUpdateList = false);
-            lateUpdateList.Flush(static c => c.inLateUpdateList = false);
+            updateList.Flush(static c => c.inUpdateList = false, stops);
+            lateUpdateList.Flush(static c => c.inLateUpdateList = false, stops);
             var items = updateList.Items;
             for (var i = 0; i < items.Count; i++)
             {
@@ -268,6 +271,8 @@ public sealed class World
         if (want == c.running)
             return;
         c.running = want;
+        if (!want)
+            stops++;
         if (want)
         {
             var hooks = c.Hooks;
@@ -302,6 +307,7 @@ public sealed class World
         if (c.running)
         {
             c.running = false;
+            stops++;
             c.routines?.StopAll();
             Invoke(c, HookKind.OnDisable);
         }
@@ -413,14 +419,21 @@ internal sealed class ComponentList
 {
     private readonly List<Component> items = new();
     private readonly List<Component> toAdd = new();
+    private int sweptAt;
 
     public List<Component> Items => items;
 
     public void Add(Component c) => toAdd.Add(c);
 
-    /// <summary>Drops members that stopped running and appends the new ones.</summary>
-    public void Flush(Action<Component> clearMembership)
+    /// <summary>
+    /// Drops members that stopped running and appends the new ones. The members are only looked
+    /// at when the world's count of stops has moved since the last sweep (none can have stopped otherwise).
+    /// </summary>
+    public void Flush(Action<Component> clearMembership, int stops)
     {
+        if (toAdd.Count == 0 && stops == sweptAt)
+            return;
+        sweptAt = stops;
         var w = 0;
         for (var r = 0; r < items.Count; r++)
         {

@@ -29,6 +29,14 @@ public static class Resources
         World.Created += _ => Reset();
     }
 
+    /// <summary>
+    /// When true, a file found and read once is taken as unchanged for the rest of the process and
+    /// the disk is not asked again (nor a folder listed again): for a tool's worker process that
+    /// makes thousands of worlds from content nobody edits while it runs. Off by default; the game
+    /// makes one world, and tools that edit content must leave it off.
+    /// </summary>
+    public static bool ContentFixed { get; set; }
+
     /// <summary>The content folder in use.</summary>
     public static string Root => Application.ContentRoot;
 
@@ -83,7 +91,11 @@ public static class Resources
     }
 
     /// <summary>True when the resource exists.</summary>
-    public static bool Exists(string path) => FileFor(ContentPath.Normalize(path)) != null;
+    public static bool Exists(string path)
+    {
+        var normalized = ContentPath.Normalize(path);
+        return (ContentFixed && foundFiles.ContainsKey((Root, normalized))) || FileFor(normalized) != null;
+    }
 
     /// <summary>
     /// The resource paths of the files directly inside the folder, in ordinal order; ".json" and
@@ -93,6 +105,8 @@ public static class Resources
     {
         var normalized = ContentPath.Normalize(folder);
         var dir = ContentPath.Resolve(Root, normalized);
+        if (ContentFixed && listings.TryGetValue(dir, out var kept))
+            return kept.Paths;
         if (!Directory.Exists(dir))
             return Array.Empty<string>();
         // A folder's listing holds while no file is added, removed or renamed in it (its time stays).
@@ -217,6 +231,8 @@ public static class Resources
     {
         if (!foundFiles.TryGetValue((Root, normalized), out var found) || !fileTexts.TryGetValue(found.full, out var known))
             return null;
+        if (ContentFixed)
+            return (found.relative, known.Text);
         var info = new FileInfo(found.full);
         if (!info.Exists || info.Length != known.Length || info.LastWriteTimeUtc != known.WrittenUtc)
             return null;

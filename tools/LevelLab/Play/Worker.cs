@@ -12,6 +12,8 @@ public static class Worker
     /// <summary>Runs jobs until standard input closes.</summary>
     public static int Run(string contentRoot)
     {
+        // Nobody edits the content while a measurement runs: each file is read and looked up once, not once per play.
+        Engine.Resources.ContentFixed = true;
         var save = LabFolders.NewScratch("worker");
         var input = Console.In;
         var output = Console.Out;
