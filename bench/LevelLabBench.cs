@@ -25,6 +25,7 @@ public class LevelLabBench
         save = LabFolders.NewScratch("bench");
         // As in the lab's worker processes.
         Engine.Resources.ContentFixed = true;
+        Engine.RecordFile.WritesDiscarded = true;
         LabContent.NewWorld(PlayBench.ContentRoot);
         foreach (var n in LevelFiles.Numbers(PlayBench.ContentRoot))
         {

@@ -31,6 +31,13 @@ public sealed class RecordFile
 
     private bool fileIsGood;
 
+    /// <summary>
+    /// When true, record files are never written: the records live in memory only, as if every
+    /// write were lost. For a tool whose worlds throw their records away (the level lab's plays);
+    /// off by default, and the game never sets it.
+    /// </summary>
+    public static bool WritesDiscarded { get; set; }
+
     /// <summary>A handle on the file; nothing is read until <see cref="Read"/>.</summary>
     public RecordFile(string path, string what)
     {
@@ -111,6 +118,8 @@ public sealed class RecordFile
     {
         if (!CanWrite)
             throw new IOException($"{What} '{FilePath}' could not be read, so it is left as it is");
+        if (WritesDiscarded)
+            return;
         var bytes = Serialize(entries);
         if (fileIsGood)
             KeepBackup();

@@ -14,6 +14,8 @@ public static class Worker
     {
         // Nobody edits the content while a measurement runs: each file is read and looked up once, not once per play.
         Engine.Resources.ContentFixed = true;
+        // Each play starts from empty records and nothing reads what a play saved.
+        Engine.RecordFile.WritesDiscarded = true;
         var save = LabFolders.NewScratch("worker");
         var input = Console.In;
         var output = Console.Out;
