@@ -210,6 +210,31 @@ public sealed partial class CanteenManager
 
     private static readonly Dictionary<int, string> DishPictureNames = new();
 
+    /// <summary>The pictures the bubbles and the till show, besides the dishes.</summary>
+    public static readonly string[] ServicePictures = ["rt_bubble", "rt_smile", "rt_soldout", "coin", "rt_dish_staple", "rt_dish_drink", "rt_dish_dessert"];
+
+    /// <summary>
+    /// Names ahead every picture the service can show (its bubbles and coins, the people in every
+    /// pose, the dishes of the learned recipes), so the window prepares them over the first
+    /// frames rather than when a customer first needs one.
+    /// </summary>
+    public void WantPictures()
+    {
+        if (Engine.UI.InterfaceServices.Pictures is not { } catalog)
+            return;
+        void Want(string name)
+        {
+            if (catalog.TryGetSize(name, out _))
+                Engine.UI.PictureWarmUp.Want(name);
+        }
+        foreach (var name in ServicePictures)
+            Want(name);
+        foreach (var name in DinerPoseView.PictureNames())
+            Want(name);
+        foreach (var food in LearnedFoods(learnedFoods))
+            Want(DishPicture(food));
+    }
+
     private static List<int> LearnedFoods(List<int> into)
     {
         DataManager.Instance.EnsureLoaded();

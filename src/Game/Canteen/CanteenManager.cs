@@ -235,6 +235,7 @@ public sealed partial class CanteenManager : Component
     protected override void Start()
     {
         StartRoutine(timers.Run());
+        WantPictures();
         RefreshCustomers();
         arrivalTimer = RestaurantSettings.Instance.firstArrival;
     }
