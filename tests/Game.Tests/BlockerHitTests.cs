@@ -119,6 +119,20 @@ public class BlockerHitTests
     }
 
     [Fact]
+    public void A_large_item_cleared_beside_obstacles_hits_those_along_every_side_of_it()
+    {
+        // The 2 x 2 rainbow pumpkin has a beach ball beside its top-left cell, crates beside both
+        // cells of its right side and crates below both cells of its bottom side.
+        using var b = new BlockerBoard().Start(["bR#B", "2##B", "3BB2"], legend: new() { ["R"] = """{ "type": "Item", "itemKind": "RainbowBig" }""" });
+        var ball = b.At(0, 0);
+        var crates = new[] { b.At(3, 0), b.At(3, 1), b.At(1, 2), b.At(2, 2) };
+        b.Lm.moveCounter++;
+        b.At(1, 0).DestroyObstaclesAround();
+        Assert.True(ball.destroyed);
+        Assert.All(crates, c => Assert.True(c.destroyed));
+    }
+
+    [Fact]
     public void A_duck_on_the_bottom_row_is_collected_when_the_glass_over_it_breaks()
     {
         using var b = new BlockerBoard().Start(["1212", "2121", "1t02"], goals: [("Toy", [1])]);

@@ -61,6 +61,31 @@ public class LineFormatTests
         Assert.Throws<UsageException>(() => LabArgs.Levels([word], [1]));
 
     [Fact]
+    public void Scratch_folders_of_ended_processes_are_swept_and_those_of_running_ones_kept()
+    {
+        var root = Directory.CreateTempSubdirectory("levellab-sweep-test").FullName;
+        try
+        {
+            using var ended = System.Diagnostics.Process.Start("true")!;
+            ended.WaitForExit();
+            string Folder(string name) => Directory.CreateDirectory(Path.Combine(root, name)).FullName;
+            var left = Folder($"levellab-test-sample-{ended.Id}-{Guid.NewGuid():N}");
+            var mine = Folder($"levellab-read-{Environment.ProcessId}-{Guid.NewGuid():N}");
+            var foreign = Folder($"levellab-probe-{ended.Id}");
+
+            LabFolders.SweepLeftovers(root);
+
+            Assert.False(Directory.Exists(left));
+            Assert.True(Directory.Exists(mine));
+            Assert.True(Directory.Exists(foreign));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void Levels_asked_for_without_a_file_are_named_and_a_backward_range_is_told_so()
     {
         var content = LabFixture.ContentWith((1, LabFixture.Level(1)), (2, LabFixture.Level(2)));

@@ -218,6 +218,32 @@ public sealed partial class Field : Component
         return result;
     }
 
+    /// <summary>
+    /// The items touching a larger item's sides, each once, in the order left, right, above, below
+    /// (down or across each side): the item in each cell, or the cell's active overlay when it has
+    /// no item. For a 1 × 1 item these are its <see cref="GetItemsCross"/> neighbours.
+    /// </summary>
+    public void GetItemsAlongSides(Item item, List<Item> result)
+    {
+        result.Clear();
+        var p = item.pos;
+        var (w, h) = (Math.Max(1, item.size.X), Math.Max(1, item.size.Y));
+        for (var dy = 0; dy < h; dy++)
+            AddSide(NeighbourAt(new Vector2Int(p.X - 1, p.Y + dy)), item, result);
+        for (var dy = 0; dy < h; dy++)
+            AddSide(NeighbourAt(new Vector2Int(p.X + w, p.Y + dy)), item, result);
+        for (var dx = 0; dx < w; dx++)
+            AddSide(NeighbourAt(new Vector2Int(p.X + dx, p.Y - 1)), item, result);
+        for (var dx = 0; dx < w; dx++)
+            AddSide(NeighbourAt(new Vector2Int(p.X + dx, p.Y + h)), item, result);
+    }
+
+    private static void AddSide(Item? n, Item item, List<Item> result)
+    {
+        if (n != null && n != item && !result.Contains(n))
+            result.Add(n);
+    }
+
     private Item? NeighbourAt(Vector2Int p)
     {
         if (!IsInsideField(p))

@@ -132,14 +132,23 @@ public partial class Item
             GameObject.Destroy(GameObject);
     }
 
-    /// <summary>Damages the obstacles on its four sides.</summary>
+    /// <summary>Damages the obstacles on its four sides (along the whole of each side for a larger item).</summary>
     public void DestroyObstaclesAround()
     {
         var f = Field.Instance;
         if (f == null)
             return;
-        foreach (var n in f.GetItemsCross(this))
-            n?.DestroyObstacles(this);
+        if (size.X <= 1 && size.Y <= 1)
+        {
+            foreach (var n in f.GetItemsCross(this))
+                n?.DestroyObstacles(this);
+            return;
+        }
+        // Larger items are few and rarely cleared, so their list is made when needed.
+        var along = new List<Item>(2 * (size.X + size.Y));
+        f.GetItemsAlongSides(this, along);
+        foreach (var n in along)
+            n.DestroyObstacles(this);
     }
 
     /// <summary>Damages the obstacles around it when it does that and the "around" flag is given.</summary>
