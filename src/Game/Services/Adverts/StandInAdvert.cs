@@ -132,7 +132,7 @@ public sealed class StandInAdvert : Component
 
         var logo = PopupViews.Picture(safe, "Logo", "logo_1", new Vector2(560, 300), new Vector2(0, 330));
         var name = PopupViews.Title(logo.Transform, "Name", Localization.Get("Game/Title"), 80, new Vector2(430, 100));
-        name.RectTransform.AnchoredPosition = new Vector2(-10, -78);
+        name.RectTransform.AnchoredPosition = new Vector2(-6, -64);
         name.OutlineWidth = 5;
         RewardViews.Rays(safe, 560, new Vector2(0, -20)).Alpha = 0.5f;
         PopupViews.Picture(safe, "Canteen", "home_canteen", HomeScene.CanteenSize, new Vector2(0, -20));
