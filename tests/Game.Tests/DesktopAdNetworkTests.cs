@@ -52,6 +52,19 @@ public sealed class DesktopAdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_holds_while_the_game_is_in_the_background()
+    {
+        AdManager.Instance.ShowVideo("OutOfMoves");
+        var ad = StandInAdvert.Current!;
+        w.World.SendApplicationPause(true);
+        w.Driver.Seconds(20);
+        Assert.Equal(15f, ad.Remaining);
+        w.World.SendApplicationPause(false);
+        w.Driver.Seconds(15.05);
+        Assert.True(ad.IsComplete);
+    }
+
+    [Fact]
     public void Zero_seconds_rewards_at_once()
     {
         DesktopAdSettings.Instance.desktopVideoSeconds = 0;
