@@ -52,6 +52,19 @@ public sealed class DesktopAdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void The_countdown_holds_while_the_game_is_in_the_background()
+    {
+        AdManager.Instance.ShowVideo("OutOfMoves");
+        var ad = StandInAdvert.Current!;
+        w.World.SendApplicationPause(true);
+        w.Driver.Seconds(20);
+        Assert.Equal(15f, ad.Remaining);
+        w.World.SendApplicationPause(false);
+        w.Driver.Seconds(15.05);
+        Assert.True(ad.IsComplete);
+    }
+
+    [Fact]
     public void Zero_seconds_rewards_at_once()
     {
         DesktopAdSettings.Instance.desktopVideoSeconds = 0;
@@ -123,5 +136,30 @@ public sealed class DesktopAdNetworkTests : IDisposable
         Assert.Equal((0, 1), (g.coins, g.life));
         Assert.Equal(Localization.Get(DesktopAdNetwork.NoVideoKey), GameTips.Instance.Text);
         Assert.Contains(ActionRefusal.Sound, ((HeadlessAudioBackend)Audio.Backend).Played);
+    }
+
+    [Fact]
+    public void An_automatic_run_that_takes_the_advert_offer_still_ends()
+    {
+        var save = TestFolders.New("e2e-ad-");
+        var world = World.Create(new WorldOptions { Seed = 1, ContentRoot = BoardHarness.ContentRoot, SaveDirectory = save });
+        var output = new StringWriter();
+        world.Scenes.Load(new GameBoot { AutoplayOutput = output }.Boot(world, new BootOptions { Level = 8, Autoplay = true }));
+        var open = LevelManager.OutOfMovesOffer!;
+        var taken = 0;
+        LevelManager.OutOfMovesOffer = lm =>
+        {
+            var shown = open(lm);
+            if (taken++ == 0 && PopupManager.Instance.GetDialog(nameof(OutOfMoves)) is OutOfMoves offer)
+                offer.WatchAdvert();
+            return shown;
+        };
+        new FixedStepDriver(world).WaitUntil(() => Application.QuitRequested, 20_000, "the end of the automatic run");
+        world.SendApplicationQuit();
+        Assert.True(taken >= 1);
+        Assert.Null(StandInAdvert.Current);
+        Assert.Contains("{\"video_times\":1}", PlayerTestWorld.Lines("UserAdd:"));
+        Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        TestFolders.Remove(save);
     }
 }

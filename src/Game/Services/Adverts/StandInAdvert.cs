@@ -8,7 +8,8 @@ namespace Fennick;
 
 /// <summary>
 /// The desktop's stand-in rewarded video: a full-screen advert for the game itself, above every
-/// popup, marked as an advert, counting its seconds down in real time. Until the count ends it can
+/// popup, marked as an advert, counting its seconds down in real time (held, like a phone's video,
+/// while the game is in the background). Until the count ends it can
 /// only be skipped, which gives no reward; then its close button collects the reward. Escape (the
 /// back button) skips or closes it like the buttons do.
 /// </summary>
@@ -54,10 +55,10 @@ public sealed class StandInAdvert : Component
         return ad;
     }
 
-    /// <summary>Counts the seconds down in real time, the game being paused behind the advert.</summary>
+    /// <summary>Counts the seconds down in real time while the game is in the foreground, the game being paused behind the advert.</summary>
     protected override void Update()
     {
-        if (remaining <= 0)
+        if (remaining <= 0 || Application.IsPaused)
             return;
         remaining = MathF.Max(0, remaining - Engine.Time.UnscaledDeltaTime);
         Refresh();
