@@ -2,12 +2,8 @@ using Engine;
 
 namespace Engine.Tests;
 
-public class SharedContentTests : IDisposable
+public class SharedContentTests
 {
-    private readonly StorageTempFolder content = new();
-
-    public void Dispose() => content.Dispose();
-
     [Fact]
     public void A_file_is_parsed_once_while_its_text_stays_and_again_once_it_changes()
     {
@@ -27,25 +23,5 @@ public class SharedContentTests : IDisposable
         // A parser that fails keeps nothing: the next read of the same text tries again.
         Assert.Throws<FormatException>(() => SharedContent.Read<string[]>(path, "bad", _ => throw new FormatException()));
         Assert.Equal(["bad"], SharedContent.Read(path, "bad", Parse));
-    }
-
-    [Fact]
-    public void A_new_world_sees_a_text_table_edited_since_the_last_one()
-    {
-        content.Write("Localization/zh.json", """{"Greeting": "你好"}""");
-        new TestWorld(contentRoot: content.Path);
-        Assert.Equal("你好", Localization.Get("Greeting"));
-        new TestWorld(contentRoot: content.Path);
-        Assert.Equal("你好", Localization.Get("Greeting"));
-
-        content.Write("Localization/zh.json", """{"Greeting": "大家好", "Other": "别的"}""");
-        new TestWorld(contentRoot: content.Path);
-        Assert.Equal("大家好", Localization.Get("Greeting"));
-        Assert.Equal("别的", Localization.Get("Other"));
-
-        // A table spoilt in the meantime is reported and leaves the world without texts, as before.
-        content.Write("Localization/zh.json", """{"Greeting": """);
-        new TestWorld(contentRoot: content.Path);
-        Assert.Equal("Greeting", Localization.Get("Greeting"));
     }
 }

@@ -136,29 +136,20 @@ public static class Localization
     {
         if (tables.TryGetValue(language, out var table))
             return table;
+        table = new Dictionary<string, string>(StringComparer.Ordinal);
         var path = "Localization/" + CodeOf(language);
         try
         {
-            // The table is only ever read, so every world of the process shares the one made from the same text.
-            table = Resources.LoadText(path) is { } text
-                ? SharedContent.Read(path, text, _ => ReadTable(path))
-                : new Dictionary<string, string>(StringComparer.Ordinal);
+            var read = Resources.Load<Dictionary<string, string>>(path);
+            if (read != null)
+                foreach (var (k, v) in read)
+                    table[k] = v;
         }
         catch (ContentException e)
         {
             Log.Error($"{language} texts unusable: {e.Message}");
-            table = new Dictionary<string, string>(StringComparer.Ordinal);
         }
         tables[language] = table;
-        return table;
-    }
-
-    private static Dictionary<string, string> ReadTable(string path)
-    {
-        var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (Resources.Load<Dictionary<string, string>>(path) is { } read)
-            foreach (var (k, v) in read)
-                table[k] = v;
         return table;
     }
 

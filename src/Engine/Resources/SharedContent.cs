@@ -6,7 +6,7 @@ namespace Engine;
 /// Values read from content files, kept across worlds for as long as a file's text stays the same:
 /// a tool that makes a fresh world for every run reads each such file once per process instead of
 /// once per world. Every world that asks gets the same object, so only values that nobody changes
-/// after reading belong here (template and goal definitions, text tables), never records or
+/// after reading belong here (template and goal definitions), never records or
 /// settings a world may edit.
 /// </summary>
 public static class SharedContent
