@@ -101,7 +101,7 @@ internal static class BackendLoad
         return i >= 0 && i + 1 < args.Length ? double.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
     }
 
-    private static string Load() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?";
+    internal static string Load() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?";
 
     private static string GCSettings() =>
         $"{(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")} GC, {System.Runtime.GCSettings.LatencyMode}";
@@ -110,7 +110,9 @@ internal static class BackendLoad
     private static async Task<(Process, Uri)> StartServerProcessAsync(string dir, IEnumerable<string> extra)
     {
         // The back end is built beside the benchmarks, with its own runtime settings.
-        var dll = Path.Combine(AppContext.BaseDirectory, "Fennick.Server.dll");
+        // "--server-dll PATH" runs another build of it (an earlier one, to compare).
+        var given = Array.IndexOf(Environment.GetCommandLineArgs(), "--server-dll");
+        var dll = given >= 0 ? Environment.GetCommandLineArgs()[given + 1] : Path.Combine(AppContext.BaseDirectory, "Fennick.Server.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { dll, "--Urls", "http://127.0.0.1:0", "--Database:SqlitePath", Path.Combine(dir, "bench.db"), "--StandIn:Enabled", "false" }.Concat(extra))
             start.ArgumentList.Add(a);
@@ -147,7 +149,7 @@ internal static class BackendLoad
         return BackendBench.Scrambled(BackendBench.DefaultFieldsRequest(id));
     }
 
-    private static async Task SendAsync(HttpClient http, Uri uri, byte[] body)
+    internal static async Task SendAsync(HttpClient http, Uri uri, byte[] body)
     {
         using var content = new ByteArrayContent(body);
         using var response = await http.PostAsync(uri, content).ConfigureAwait(false);
@@ -157,7 +159,7 @@ internal static class BackendLoad
     }
 
     /// <summary>Runs the paced load; returns each request's latency from its send and from its due time, in ms.</summary>
-    private static async Task<(double[] FromSend, double[] FromDue, TimeSpan Took)> RunPacedAsync(HttpClient http, Uri uri, byte[] body, int clients, double rate, double seconds, bool timer)
+    internal static async Task<(double[] FromSend, double[] FromDue, TimeSpan Took)> RunPacedAsync(HttpClient http, Uri uri, byte[] body, int clients, double rate, double seconds, bool timer)
     {
         var gap = clients / rate; // seconds between two sends of one client
         var rounds = Math.Max(1, (int)(seconds / gap));
@@ -201,7 +203,8 @@ internal static class BackendLoad
                         var (cc, ii) = (c, i);
                         previous[c] = previous[c].IsCompleted ? Send(cc, ii) : previous[c].ContinueWith(_ => Send(cc, ii), TaskScheduler.Default).Unwrap();
                     }
-            }) { IsBackground = true, Priority = ThreadPriority.AboveNormal, Name = "pacer" };
+            })
+            { IsBackground = true, Priority = ThreadPriority.AboveNormal, Name = "pacer" };
             pacer.Start();
             await Task.Run(pacer.Join).ConfigureAwait(false);
             await Task.WhenAll(previous).ConfigureAwait(false);
@@ -256,7 +259,8 @@ internal static class BackendLoad
                     MaxThreads = Math.Max(MaxThreads, n);
                     MaxPending = Math.Max(MaxPending, ThreadPool.PendingWorkItemCount);
                 }
-            }) { IsBackground = true, Name = "probe" };
+            })
+            { IsBackground = true, Name = "probe" };
             thread.Start();
         }
 
