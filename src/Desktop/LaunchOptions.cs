@@ -13,7 +13,7 @@ public sealed class LaunchOptions
         "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--level-file FILE.json] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
         "               [--show playmenu|settings|quit|lifeshop|refusal|win|lose|offer|pause|shop|slot|slotplay|wheel|wheelspin|chest|chestopen|daily|vip|tasks|specialoffer|freecoins|reward|confirm|tips]\n" +
-        "               [--scene NAME] [--map-markers N] [--verbose] [--server URL] [--skip-identity] [--redraw-all] [--present-whole] [--paint-direct]";
+        "               [--scene NAME] [--map-markers N] [--verbose] [--server URL] [--skip-identity] [--redraw-all] [--present-whole] [--paint-direct] [--resize-to WxH]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
     public bool Headless { get; private set; }
@@ -89,6 +89,9 @@ public sealed class LaunchOptions
 
     /// <summary>Show every frame by swapping it whole, even where the window could show only its changed parts (developer option, for measurements).</summary>
     public bool PresentWhole { get; private set; }
+
+    /// <summary>The size the window gives itself halfway through a run of <see cref="Frames"/> frames (developer option, to check a resize mid-run).</summary>
+    public (int Width, int Height)? ResizeTo { get; private set; }
 
     /// <summary>Draw still paintings (the map's ground) picture by picture every frame instead of from their cached bands (developer option, to check the cache against).</summary>
     public bool PaintDirect { get; private set; }
@@ -179,16 +182,19 @@ public sealed class LaunchOptions
                     }
                     o.Language = lang;
                     break;
-                case "--window":
+                case "--window" or "--resize-to":
                     if (!TakeText(args, ref i, a, out var size, out error)) return null;
                     var parts = size.Split('x', 'X');
                     if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var ww) ||
                         !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var wh) || ww < 64 || wh < 64 || ww > 16384 || wh > 16384)
                     {
-                        error = $"--window takes a size such as 800x600 (64 to 16384 pixels a side), not '{size}'";
+                        error = $"{a} takes a size such as 800x600 (64 to 16384 pixels a side), not '{size}'";
                         return null;
                     }
-                    o.WindowSize = (ww, wh);
+                    if (a == "--window")
+                        o.WindowSize = (ww, wh);
+                    else
+                        o.ResizeTo = (ww, wh);
                     break;
                 case "--show":
                     if (!TakeText(args, ref i, a, out var screen, out error)) return null;

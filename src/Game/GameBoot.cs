@@ -106,6 +106,8 @@ public sealed class GameBoot : IGameBoot
             if (options.Level == null)
                 CheckCurrentLevel();
             Autoplay = AutoplayRun.Begin(AutoplayOutput);
+            // Nobody watches an advert in an automatic run: its videos reward at once.
+            DesktopAdSettings.Instance.desktopVideoSeconds = 0;
         }
         var preview = options.Show != null && !options.Autoplay;
         if (preview)

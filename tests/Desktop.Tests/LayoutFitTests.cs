@@ -172,7 +172,7 @@ public sealed class LayoutFitTests
     }
 
     /// <summary>The screen rectangle of a label's laid-out lines.</summary>
-    private static Rect TextRect(Label label)
+    internal static Rect TextRect(Label label)
     {
         var m = label.RectTransform.LocalToScreenMatrix;
         var lineHeight = label.LineHeight;

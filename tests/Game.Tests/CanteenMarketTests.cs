@@ -20,18 +20,40 @@ public sealed class CanteenMarketTests : IDisposable
     }
 
     [Fact]
-    public void Simulated_stalls_are_priced_in_their_sellers_band_in_tenths_of_the_base_price()
+    public void Simulated_stalls_are_priced_in_their_sellers_band_in_tenths_of_the_base_price_to_the_hundredth()
     {
         var data = DataManager.Instance;
+        // Every kind of refresh as well as the seeding, so each way a price is set is seen.
+        for (var round = 0; round < 4; round++)
+        {
+            foreach (var s in Market.stallListFood.Concat(Market.stallListIngredient))
+            {
+                var band = CanteenUtils.IsIngredient(s.itemId)
+                    ? data.AIIngConfig[s.userInfo.id == 1 ? AIType.AIMarketIngredient : AIType.AIIngredient]
+                    : data.FoodConfigs[s.foodType];
+                var rate = MathF.Round(s.price / s.basePrice, 1);
+                Assert.InRange(rate, band.minPriceRate - 0.051f, band.maxPriceRate + 0.051f);
+                Assert.Equal((float)Math.Round((decimal)s.basePrice * (decimal)rate, 2, MidpointRounding.ToEven), s.price);
+                Assert.Equal(MarketManager.BasePrice(s.itemId), s.basePrice);
+            }
+            Market.RefreshMarketIngredients();
+            Market.RefreshIngredientSellers();
+            foreach (var type in data.FoodConfigs.Keys)
+                Market.UpdateFoodsByFoodType(type);
+        }
+    }
+
+    [Fact]
+    public void The_unit_price_shown_for_a_stall_is_the_one_its_purchases_are_charged_at()
+    {
+        // Dishes have prices in hundredths and rates in tenths, so an unrounded asking price has a
+        // third decimal the interface cannot show: 6.52 at 2.3 times would read "15" and charge 14.
         foreach (var s in Market.stallListFood.Concat(Market.stallListIngredient))
         {
-            var band = CanteenUtils.IsIngredient(s.itemId)
-                ? data.AIIngConfig[s.userInfo.id == 1 ? AIType.AIMarketIngredient : AIType.AIIngredient]
-                : data.FoodConfigs[s.foodType];
-            var rate = s.price / s.basePrice;
-            Assert.InRange(rate, band.minPriceRate - 0.051f, band.maxPriceRate + 0.051f);
-            Assert.Equal(MathF.Round(rate, 1), rate, 0.0001f);
-            Assert.Equal(MarketManager.BasePrice(s.itemId), s.basePrice);
+            var shown = double.Parse(CanteenTexts.Price(s.price), System.Globalization.CultureInfo.InvariantCulture);
+            for (var n = 1; n <= s.count; n++)
+                Assert.True(MarketManager.Cost(s.price, n) == Math.Max(1, (int)Math.Truncate(Math.Round(shown * n, 4))),
+                    $"stall of {s.itemId} asks {s.price} and shows {shown}: {n} cost {MarketManager.Cost(s.price, n)}");
         }
     }
 

@@ -209,6 +209,34 @@ public sealed class CanteenRecordTests
     }
 
     [Fact]
+    public void A_record_with_more_shelf_lines_than_the_shelf_now_holds_keeps_them_all_until_they_sell()
+    {
+        // Written when the shelf held six lines: all six stay and sell, and a new line waits for a free place.
+        using var w = new CanteenTestWorld();
+        SaveStore.Save("CanteenData", new CanteenData
+        {
+            storeIngredientDic = new() { [1004] = new StoreItem { itemId = 1004, count = 5, buyList = [new BuyRecord(5, 1f)] } },
+            sellItemList = Enumerable.Range(1, 6).Select(i => new SellItem(i, i == 6 ? 9 : 2, 10f, 20, CanteenTestWorld.Start)).ToList(),
+        });
+        UserData.gameData.Coins = 0;
+        UserData.Save();
+
+        using (var loaded = w.Restart(CanteenTestWorld.Start).Started())
+        {
+            Assert.Equal(6, CanteenTestWorld.Market.stallListShelf.Count);
+            Assert.Equal(DealResult.ShelfFull, CanteenTestWorld.Market.Sell(1004, 1, 1.2f));
+            Assert.Equal(5, CanteenTestWorld.Data.StoreCount(1004));
+        }
+
+        using var later = w.Restart(CanteenTestWorld.Start.AddSeconds(40)).Started();
+        var data = CanteenTestWorld.Data;
+        Assert.Equal([(6, 7)], data.GetSellItemList().Select(s => (s.itemId, s.count)));
+        Assert.Equal(12 * 10, UserData.gameData.coins);
+        Assert.Equal(DealResult.Done, CanteenTestWorld.Market.Sell(1004, 1, 1.2f));
+        Assert.Equal(4, data.StoreCount(1004));
+    }
+
+    [Fact]
     public void The_record_survives_a_restart_and_a_damaged_one_starts_afresh_with_the_old_text_kept()
     {
         using var w = new CanteenTestWorld();

@@ -91,13 +91,14 @@ public sealed class LevelsMapTests : IDisposable
     [InlineData(5, 0, 5)]
     public void The_map_shows_no_more_markers_than_there_are_levels(int asked, int maxLevel, int shown)
     {
-        if (shown < 0)
-            shown = LevelLimits.ShippedLevels;
         var w = OnMap([], () =>
         {
             LevelsMapSettings.Instance.Count = asked;
             GameSettings.Instance.maxLevel = maxLevel;
         });
+        // Counted in this world: the count of the world before it may be another content folder's.
+        if (shown < 0)
+            shown = LevelLimits.ShippedLevels;
         Assert.Equal(shown, Map.markers.Count);
         Assert.NotNull(Map.sign);
         Assert.True(Map.sign!.Transform.Position.Y > Map.markers[^1].Transform.Position.Y);

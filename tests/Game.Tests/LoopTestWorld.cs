@@ -26,6 +26,8 @@ public sealed class LoopTestWorld : IDisposable
         beforeBoot?.Invoke();
         World.Scenes.Load(new GameBoot().Boot(World, options ?? new BootOptions()));
         DebugSettings.Instance.skipTutorials = !tutorials;
+        // Adverts reward at once here; the stand-in's countdown has tests of its own.
+        DesktopAdSettings.Instance.desktopVideoSeconds = 0;
         Driver.Frames(2);
         loaded.Clear();
     }

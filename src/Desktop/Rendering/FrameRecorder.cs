@@ -26,6 +26,9 @@ public sealed class FrameRecorder
         Interface = new InterfaceDrawer(Batch, Pictures, Text);
     }
 
+    /// <summary>How long a frame may spend preparing pictures named ahead of their first use.</summary>
+    public static readonly TimeSpan WarmUpBudget = TimeSpan.FromMilliseconds(4);
+
     /// <summary>The quad recorder every drawer shares.</summary>
     public QuadBatch Batch { get; }
 
@@ -55,6 +58,8 @@ public sealed class FrameRecorder
     /// </summary>
     public Raylib_cs.Color Record(Engine.World world, Viewport viewport, int windowWidth, int windowHeight, Raylib_cs.Color letterbox, DrawList into)
     {
+        if (Engine.UI.PictureWarmUp.Pending > 0)
+            Pictures.WarmUp(WarmUpBudget);
         Batch.Commands = into;
         Batch.ResetCount();
         var background = QuadBatch.Premultiply((Camera.Main?.Background ?? Engine.Color.Black).WithAlpha(1));

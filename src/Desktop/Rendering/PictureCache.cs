@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 
 namespace Fennick.Desktop.Rendering;
@@ -48,6 +49,24 @@ public sealed class PictureCache(IAtlas atlas, IPictureSource source)
         }
         byName[name] = cached;
         return cached;
+    }
+
+    /// <summary>
+    /// Prepares pictures named ahead (<see cref="Engine.UI.PictureWarmUp"/>) until the time given
+    /// is spent, at least one when any is waiting, so they are ready before their first use.
+    /// </summary>
+    public int WarmUp(TimeSpan budget)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var n = 0;
+        while (Engine.UI.PictureWarmUp.TryNext(out var name))
+        {
+            Get(name);
+            n++;
+            if (Stopwatch.GetElapsedTime(start) >= budget)
+                break;
+        }
+        return n;
     }
 
     private CachedPicture Upload(PictureData data, bool isStandIn) => new(atlas.Add(data.Pixels, data.Width, data.Height), data, isStandIn);

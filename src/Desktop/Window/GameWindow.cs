@@ -34,6 +34,7 @@ public sealed class GameWindow : IDisposable
     private readonly Stopwatch pace = Stopwatch.StartNew();
     private double nextFrameAt;
     private int framesSinceWholeCopy;
+    private int presentedWidth, presentedHeight, swapsLeft;
 
     /// <summary>Frames between two copies of the whole picture when only changed parts are shown, so that a window the desktop spoiled is put right within a second.</summary>
     public const int WholeCopyEvery = 60;
@@ -135,6 +136,8 @@ public sealed class GameWindow : IDisposable
         {
             if (Raylib.WindowShouldClose())
                 break;
+            if (options.ResizeTo is { } resize && frame == limit / 2)
+                Raylib.SetWindowSize(resize.Width, resize.Height);
             BeginWindowFrame();
             frame++;
             var last = frame >= limit;
@@ -258,7 +261,7 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     private void EndFrame()
     {
-        if (presenter == null)
+        if (presenter == null || SwapsAfterResize())
         {
             Raylib.EndDrawing();
             return;
@@ -282,6 +285,28 @@ public sealed class GameWindow : IDisposable
                 Raylib.WaitTime(nextFrameAt - now);
         }
         Raylib.PollInputEvents();
+    }
+
+    /// <summary>Frames shown by swapping after the window's size changed, before copying parts again.</summary>
+    public const int SwapFramesAfterResize = 3;
+
+    /// <summary>
+    /// True for the first frames after the window's size changed. Copying parts of the back buffer
+    /// needs the driver to have taken the new size, which only a swap makes sure of; meanwhile the
+    /// copy may ask the X server for rows outside the window, and that error ends the program.
+    /// A swap leaves the back buffer undefined, so the next frame is drawn whole.
+    /// </summary>
+    private bool SwapsAfterResize()
+    {
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (Raylib.IsWindowResized() || w != presentedWidth || h != presentedHeight)
+            swapsLeft = SwapFramesAfterResize;
+        (presentedWidth, presentedHeight) = (w, h);
+        if (swapsLeft == 0)
+            return false;
+        swapsLeft--;
+        renderer.Frame.Invalidate();
+        return true;
     }
 
     private void SaveScreenshot(string path)

@@ -6,7 +6,8 @@ namespace OrviFramework;
 
 /// <summary>
 /// The game's side of the plug-in's advert class: rewarded videos, banners, interstitials and
-/// splash adverts. Off a phone videos are always ready and finish at once. Coming back to the
+/// splash adverts. Off a phone rewarded videos come from <see cref="DesktopVideo"/> when one is set,
+/// and are otherwise always ready and finish at once. Coming back to the
 /// foreground after at least 10 seconds away shows a splash advert, unless an advert or a visit
 /// to the store caused the absence.
 /// </summary>
@@ -47,23 +48,40 @@ public sealed class AdManager : ComponentSingleton<AdManager>
     /// <summary>True when coming back to the foreground may show a splash advert.</summary>
     public bool IsHotSplashValid => _isHotSplashValid;
 
+    /// <summary>The desktop's stand-in advert network for rewarded videos (off a phone); none makes videos always ready and finish at once.</summary>
+    public IDesktopVideo? DesktopVideo { get; set; }
+
+    /// <summary>Raised with the situation when a rewarded video was asked for but none is ready, so the game can tell the player.</summary>
+    public event Action<string> VideoNotReady = delegate { };
+
     /// <summary>Sets the listener that receives every advert callback (optional).</summary>
     public void SetAdListener(IAdListener? listener) => _adListener = listener;
 
-    /// <summary>Whether a rewarded video can be shown; always off a phone.</summary>
-    public bool IsVideoReady => !PlatformManager.IsOnPhone || AndroidHelper.CallAndroidStatic<bool>(Ads, "IsVideoReady");
+    /// <summary>Whether a rewarded video can be shown; off a phone the stand-in network decides (always without one).</summary>
+    public bool IsVideoReady => PlatformManager.IsOnPhone
+        ? AndroidHelper.CallAndroidStatic<bool>(Ads, "IsVideoReady")
+        : DesktopVideo?.IsReady ?? true;
 
     /// <summary>Whether a banner can be shown.</summary>
     public bool IsBannerReady => AndroidHelper.CallAndroidStatic<bool>(Ads, "IsBannerReady");
 
-    /// <summary>Shows a rewarded video for the situation; the callback is the reward, given when the video has played to its end.</summary>
+    /// <summary>
+    /// Shows a rewarded video for the situation; the callback is the reward, given when the video
+    /// has played to its end. When no video is ready nothing is shown or given and
+    /// <see cref="VideoNotReady"/> is raised.
+    /// </summary>
     public void ShowVideo(string situation = "None", Action? callback = null)
     {
         if (!IsVideoReady)
+        {
+            VideoNotReady(situation);
             return;
+        }
         _videoCallback = callback;
         if (PlatformManager.IsOnPhone)
             AndroidHelper.CallAndroidStatic(Ads, "ShowVideo", situation);
+        else if (DesktopVideo is { } desktop)
+            desktop.Play(situation);
         else
             OnAdShowEnd(AdType.Video);
     }
@@ -157,11 +175,14 @@ public sealed class AdManager : ComponentSingleton<AdManager>
         _adListener?.OnAdShowEnd(type);
     }
 
-    /// <summary>Plug-in answer: an advert was closed.</summary>
+    /// <summary>Plug-in answer: an advert was closed; a video closed before its end gives nothing, not even on a later end report.</summary>
     public void OnAdClose(string type)
     {
         if (type == AdType.Video)
+        {
+            _videoCallback = null;
             videoCloseEvent();
+        }
         if (type is AdType.Native or AdType.Interstitial)
             AdMask.Instance.Hide();
         _adListener?.OnAdClose(type);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using OrviFramework;
@@ -11,7 +10,7 @@ namespace Fennick;
 /// <see cref="CustomerState"/>, moved by timed tweens outside and by its path agent inside.
 /// Pooled under the kind name "Customer".
 /// </summary>
-public sealed partial class AICustomer : Component
+public sealed partial class AICustomer : Component, ITimedStep
 {
     /// <summary>The pool kind of customers.</summary>
     public const string PoolName = "Customer";
@@ -56,7 +55,12 @@ public sealed partial class AICustomer : Component
     public CanteenManager manager = null!;
 
     private Tween walk;
-    private Routine? eating;
+    private bool eating;
+
+    // The walks' steps, made once so a walk in or out makes no closure.
+    private Action? faceIn, arrive, recycle;
+
+    int ITimedStep.TimedTicket { get; set; }
     private readonly PathKeeper path = new();
 
     private static readonly CharacterState<AICustomer>[] States =
@@ -71,6 +75,16 @@ public sealed partial class AICustomer : Component
     {
         anim.State.Complete += OnAnimationComplete;
         PlayAnimAction("daiji_ZM", true);
+        faceIn = () => PlayAnimAction("zoulu_BM", true);
+        arrive = () => ComeState.Arrived(this);
+        recycle = Recycle;
+    }
+
+    /// <summary>A customer that stops running stops eating (the meal does not go on).</summary>
+    protected override void OnDisable()
+    {
+        ServiceTimers.Cancel(this);
+        eating = false;
     }
 
     /// <summary>Enters a state: sets <see cref="curState"/>, then runs what the state does on entry.</summary>
@@ -84,19 +98,18 @@ public sealed partial class AICustomer : Component
     /// <summary>Plays a named animation on the single track.</summary>
     public void PlayAnimAction(string animName, bool isLoop) => anim.State.SetAnimation(0, animName, isLoop);
 
-    /// <summary>Eats for the settings' time, then asks for the bill.</summary>
-    public IEnumerator Eatting()
-    {
-        yield return Wait.Seconds(RestaurantSettings.Instance.eatSeconds);
-        eating = null;
-        manager.OnCustomerAte(this);
-    }
-
-    /// <summary>Starts eating the dish on the table.</summary>
+    /// <summary>Starts eating the dish on the table: after the settings' time the customer asks for the bill.</summary>
     public void StartEating()
     {
         meal = MealStep.Eating;
-        eating = StartRoutine(Eatting());
+        eating = true;
+        manager.timers.Start(this, RestaurantSettings.Instance.eatSeconds);
+    }
+
+    void ITimedStep.ResumeTimed()
+    {
+        eating = false;
+        manager.OnCustomerAte(this);
     }
 
     /// <summary>Each frame: arrivals of the agent end the walk to the chair and to the exit; the agent's path is kept fresh.</summary>
@@ -140,9 +153,9 @@ public sealed partial class AICustomer : Component
     public void Recycle()
     {
         walk.Kill();
-        if (eating != null)
-            StopRoutine(eating);
-        eating = null;
+        if (eating)
+            ServiceTimers.Cancel(this);
+        eating = false;
         visit++;
         manager?.Forget(this);
         PoolMgrExternal.Recycle(GameObject);
@@ -170,13 +183,13 @@ public sealed partial class AICustomer : Component
             c.Transform.Position = m.wayPoints[0];
             c.PlayAnimAction("zoulu_ZM", true);
             c.walk = Tween.Sequence()
-                .Append(c.Transform.MoveTo(m.wayPoints[1], 2f).SetEase(Ease.Linear).OnComplete(() => c.PlayAnimAction("zoulu_BM", true)))
+                .Append(c.Transform.MoveTo(m.wayPoints[1], 2f).SetEase(Ease.Linear).OnComplete(c.faceIn!))
                 .Append(c.Transform.MoveTo(m.wayPoints[2], 2f).SetEase(Ease.Linear))
-                .Append(c.Transform.MoveTo(m.wayPoints[3], 1f).SetEase(Ease.Linear).OnComplete(() => Arrived(c)))
+                .Append(c.Transform.MoveTo(m.wayPoints[3], 1f).SetEase(Ease.Linear).OnComplete(c.arrive!))
                 .SetLink(c.GameObject);
         }
 
-        private static void Arrived(AICustomer c)
+        internal static void Arrived(AICustomer c)
         {
             c.isActioning = false;
             c.curDir = CustomerDir.Back;
@@ -235,9 +248,9 @@ public sealed partial class AICustomer : Component
             c.agent.Enabled = false;
             c.curDir = CustomerDir.Back;
             c.walk = Tween.Sequence()
-                .Append(c.Transform.MoveTo(m.wayPoints[5], 2f).SetEase(Ease.Linear).OnComplete(() => c.PlayAnimAction("zoulu_BM", true)))
+                .Append(c.Transform.MoveTo(m.wayPoints[5], 2f).SetEase(Ease.Linear).OnComplete(c.faceIn!))
                 .Append(c.Transform.MoveTo(m.wayPoints[6], 2f).SetEase(Ease.Linear))
-                .OnComplete(c.Recycle)
+                .OnComplete(c.recycle!)
                 .SetLink(c.GameObject);
         }
     }

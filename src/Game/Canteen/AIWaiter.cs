@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -9,7 +8,7 @@ namespace Fennick;
 /// fetches the dish from the kitchen and serves it, comes back to bill, and returns to the
 /// reception. A small state machine over <see cref="WaiterState"/>, moved by its path agent.
 /// </summary>
-public sealed partial class AIWaiter : Component
+public sealed partial class AIWaiter : Component, ITimedStep
 {
     /// <summary>The six animations: standing, carrying a dish and walking, from the back (_BM) and the front (_ZM).</summary>
     public static readonly string[] animationNames = ["daiji_BM", "daiji_ZM", "duancai_BM", "duancai_ZM", "zoulu_BM", "zoulu_ZM"];
@@ -43,6 +42,21 @@ public sealed partial class AIWaiter : Component
 
     private int targetVisit;
     private bool busy;
+
+    // The task in progress while busy: what the waiter waits for, and the customer and dish it began with.
+    private WaiterTask task;
+    private AICustomer? taskCustomer;
+    private int taskFood;
+
+    private enum WaiterTask
+    {
+        None,
+        TakeOrder,
+        FetchDish,
+        Bill,
+    }
+
+    int ITimedStep.TimedTicket { get; set; }
     private readonly PathKeeper path = new();
 
     private static readonly CharacterState<AIWaiter>[] States =
@@ -59,6 +73,9 @@ public sealed partial class AIWaiter : Component
         anim.State.Complete += OnAnimationComplete;
         PlayAnimAction("daiji_ZM", true);
     }
+
+    /// <summary>A waiter that stops running drops the task it waits on (it stays busy, as it stood).</summary>
+    protected override void OnDisable() => ServiceTimers.Cancel(this);
 
     /// <summary>Becoming active in the scene: the agent is off and the waiter is free.</summary>
     protected override void Start()
@@ -122,10 +139,10 @@ public sealed partial class AIWaiter : Component
                 UpdateState(WaiterState.Free);
                 break;
             case WaiterState.GoCustomerAndGetOrder when HasCustomer:
-                StartRoutine(Task(TakeOrder()));
+                BeginTask(WaiterTask.TakeOrder);
                 break;
             case WaiterState.GoHearth:
-                StartRoutine(Task(FetchDish()));
+                BeginTask(WaiterTask.FetchDish);
                 break;
             case WaiterState.GoCustomerAndServe when HasCustomer:
                 manager.Serve(this, targetCustomer!);
@@ -133,7 +150,7 @@ public sealed partial class AIWaiter : Component
                 UpdateState(WaiterState.GoReception);
                 break;
             case WaiterState.GoCustomerAndBilling when HasCustomer:
-                StartRoutine(Task(Bill()));
+                BeginTask(WaiterTask.Bill);
                 break;
             default:
                 // The customer left meanwhile: a carried dish goes back to the store.
@@ -143,42 +160,77 @@ public sealed partial class AIWaiter : Component
         }
     }
 
-    private IEnumerator Task(IEnumerator body)
+    // A task: the waiter stands still, does the first half at once, waits its seconds, then does the rest.
+    private void BeginTask(WaiterTask kind)
     {
         busy = true;
         agent.Enabled = false;
         isActioning = false;
         PlayAnimAction(curDir == CustomerDir.Back ? "daiji_BM" : "daiji_ZM", true);
-        while (body.MoveNext())
-            yield return body.Current;
+        task = kind;
+        var s = RestaurantSettings.Instance;
+        switch (kind)
+        {
+            case WaiterTask.TakeOrder:
+                taskCustomer = targetCustomer!;
+                taskFood = manager.ChooseDish(taskCustomer);
+                manager.timers.Start(this, s.orderSeconds);
+                break;
+            case WaiterTask.FetchDish:
+                manager.timers.Start(this, s.kitchenSeconds);
+                break;
+            case WaiterTask.Bill:
+                taskCustomer = targetCustomer!;
+                taskCustomer.meal = MealStep.Paying;
+                manager.timers.Start(this, s.billSeconds);
+                break;
+        }
+    }
+
+    void ITimedStep.ResumeTimed()
+    {
+        var kind = task;
+        var customer = taskCustomer!;
+        task = WaiterTask.None;
+        taskCustomer = null;
+        switch (kind)
+        {
+            case WaiterTask.TakeOrder:
+                TakeOrder(customer, taskFood);
+                break;
+            case WaiterTask.FetchDish:
+                FetchDish();
+                break;
+            case WaiterTask.Bill:
+                if (HasCustomer)
+                    manager.Pay(customer);
+                UpdateState(WaiterState.GoReception);
+                break;
+        }
         busy = false;
     }
 
-    private IEnumerator TakeOrder()
+    private void TakeOrder(AICustomer customer, int food)
     {
-        var customer = targetCustomer!;
-        var food = manager.ChooseDish(customer);
-        yield return Wait.Seconds(RestaurantSettings.Instance.orderSeconds);
         if (!HasCustomer)
         {
             manager.CancelReservation(food);
             UpdateState(WaiterState.GoReception);
-            yield break;
+            return;
         }
         if (food == 0)
         {
             manager.SoldOut(customer);
             UpdateState(WaiterState.GoReception);
-            yield break;
+            return;
         }
         customer.meal = MealStep.WaitingForDish;
         carriedFood = food;
         UpdateState(WaiterState.GoHearth);
     }
 
-    private IEnumerator FetchDish()
+    private void FetchDish()
     {
-        yield return Wait.Seconds(RestaurantSettings.Instance.kitchenSeconds);
         if (!HasCustomer || !manager.TakeFromKitchen(this))
         {
             if (HasCustomer)
@@ -186,19 +238,9 @@ public sealed partial class AIWaiter : Component
             manager.CancelReservation(carriedFood);
             carriedFood = 0;
             UpdateState(WaiterState.GoReception);
-            yield break;
+            return;
         }
         UpdateState(WaiterState.GoCustomerAndServe);
-    }
-
-    private IEnumerator Bill()
-    {
-        var customer = targetCustomer!;
-        customer.meal = MealStep.Paying;
-        yield return Wait.Seconds(RestaurantSettings.Instance.billSeconds);
-        if (HasCustomer)
-            manager.Pay(customer);
-        UpdateState(WaiterState.GoReception);
     }
 
     private void OnAnimationComplete(TrackEntry entry)

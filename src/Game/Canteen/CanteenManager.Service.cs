@@ -6,6 +6,10 @@ namespace Fennick;
 
 public sealed partial class CanteenManager
 {
+    // The lists an order is chosen from, kept for the next order.
+    private readonly List<int> learnedFoods = new();
+    private readonly List<int> stockedFoods = new();
+
     /// <summary>The first seated customer still waiting to order, taken off the queue.</summary>
     public bool TakeOrder(out AICustomer customer)
     {
@@ -42,9 +46,10 @@ public sealed partial class CanteenManager
     /// </summary>
     public int ChooseDish(AICustomer customer)
     {
-        var learned = LearnedFoods();
+        var learned = LearnedFoods(learnedFoods);
         var data = UserData.canteenData;
-        var stocked = new List<int>();
+        var stocked = stockedFoods;
+        stocked.Clear();
         foreach (var food in learned)
             if (data.StoreCount(food) - reserved.GetValueOrDefault(food) > 0)
                 stocked.Add(food);
@@ -190,7 +195,9 @@ public sealed partial class CanteenManager
     /// <summary>The art kit's picture of a dish, or a plate of its kind when there is none.</summary>
     public static string DishPicture(int food)
     {
-        var name = CanteenTexts.Picture(food);
+        // Every order and every dish put down asks for it: the name is made once per dish.
+        if (!DishPictureNames.TryGetValue(food, out var name))
+            DishPictureNames[food] = name = CanteenTexts.Picture(food);
         if (Engine.UI.InterfaceServices.Pictures?.TryGetSize(name, out _) == true)
             return name;
         return CanteenUtils.GetFoodType(food) switch
@@ -201,9 +208,36 @@ public sealed partial class CanteenManager
         };
     }
 
-    private static List<int> LearnedFoods()
+    private static readonly Dictionary<int, string> DishPictureNames = new();
+
+    /// <summary>The pictures the bubbles and the till show, besides the dishes.</summary>
+    public static readonly string[] ServicePictures = ["rt_bubble", "rt_smile", "rt_soldout", "coin", "rt_dish_staple", "rt_dish_drink", "rt_dish_dessert"];
+
+    /// <summary>
+    /// Names ahead every picture the service can show (its bubbles and coins, the people in every
+    /// pose, the dishes of the learned recipes), so the window prepares them over the first
+    /// frames rather than when a customer first needs one.
+    /// </summary>
+    public void WantPictures()
+    {
+        if (Engine.UI.InterfaceServices.Pictures is not { } catalog)
+            return;
+        void Want(string name)
+        {
+            if (catalog.TryGetSize(name, out _))
+                Engine.UI.PictureWarmUp.Want(name);
+        }
+        foreach (var name in ServicePictures)
+            Want(name);
+        foreach (var name in DinerPoseView.PictureNames())
+            Want(name);
+        foreach (var food in LearnedFoods(learnedFoods))
+            Want(DishPicture(food));
+    }
+
+    private static List<int> LearnedFoods(List<int> into)
     {
         DataManager.Instance.EnsureLoaded();
-        return CookbookManager.Instance.LearnedFoods();
+        return CookbookManager.Instance.LearnedFoods(into);
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class CanteenManager : Component
     {
         instance = null;
         Skeletons.Clear();
+        DishPictureNames.Clear();
     };
 
     /// <summary>The scene's coordinator (the first one made).</summary>
@@ -101,6 +102,9 @@ public sealed partial class CanteenManager : Component
     private readonly Dictionary<int, int> reserved = new();
 
     private readonly RestaurantTill till = new();
+
+    /// <summary>The timed steps of the customers and waiters (eating, ordering, fetching, billing).</summary>
+    internal readonly ServiceTimers timers = new();
 
     /// <summary>Raised when a customer shows a bubble: the customer, the picture in it, and a text (or null).</summary>
     public event Action<AICustomer, string, string?>? Bubble;
@@ -230,6 +234,8 @@ public sealed partial class CanteenManager : Component
     /// <summary>Seats the customers the seat map remembers, and starts the arrivals.</summary>
     protected override void Start()
     {
+        StartRoutine(timers.Run());
+        WantPictures();
         RefreshCustomers();
         arrivalTimer = RestaurantSettings.Instance.firstArrival;
     }
@@ -382,7 +388,8 @@ public sealed partial class CanteenManager : Component
     public void RefreshCustomers()
     {
         var seats = UserData.tilemapData.GetSeatData();
-        var taken = new List<(Vector2Int table, int chair)>();
+        var taken = takenSeats;
+        taken.Clear();
         foreach (var (table, chairs) in seats)
             foreach (var (chair, value) in chairs)
                 if (value != 0)
@@ -391,14 +398,17 @@ public sealed partial class CanteenManager : Component
         {
             var c = CreateAnCustomer();
             if (c == null)
-                return;
+                break;
             c.targetPos2 = table;
             c.chairIndex = chair;
             c.targetPos3 = GetRealPos(GetTargetPos(table, chair));
             c.Transform.Position = c.targetPos3;
             c.UpdateSate(CustomerState.SitDown);
         }
+        taken.Clear();
     }
+
+    private readonly List<(Vector2Int table, int chair)> takenSeats = new();
 
     /// <summary>Shows the development marker at a cell.</summary>
     public void AddPos(Vector2Int cell)

@@ -47,14 +47,17 @@ public sealed partial class CookbookManager : ComponentSingleton<CookbookManager
     public static bool IsLearned(Cookbook cookbook) => UserData.canteenData.IsLearned(cookbook.Id);
 
     /// <summary>The foods of every recipe the player knows, in table order (the dishes the restaurant can serve).</summary>
-    public List<int> LearnedFoods()
+    public List<int> LearnedFoods() => LearnedFoods(new List<int>());
+
+    /// <summary>The foods of every recipe the player knows, in table order, written into a list the caller keeps (cleared first).</summary>
+    public List<int> LearnedFoods(List<int> into)
     {
         var data = UserData.canteenData;
-        var foods = new List<int>();
+        into.Clear();
         foreach (var c in cookbookList)
             if (data.IsLearned(c.Id))
-                foods.Add(c.FoodId);
-        return foods;
+                into.Add(c.FoodId);
+        return into;
     }
 
     /// <summary>Joins the holder of the persistent data.</summary>

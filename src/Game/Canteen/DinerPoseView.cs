@@ -80,6 +80,16 @@ public sealed class DinerPoseView : Component
         return all;
     }
 
+    /// <summary>Every picture a customer or waiter can be drawn with.</summary>
+    public static IEnumerable<string> PictureNames()
+    {
+        foreach (var look in Names)
+            foreach (var pose in look)
+                foreach (var facing in pose)
+                    foreach (var name in facing)
+                        yield return name;
+    }
+
     /// <summary>Gives a customer its look.</summary>
     public void ChooseLook(int index)
     {

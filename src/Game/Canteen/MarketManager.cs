@@ -90,7 +90,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
     public void AddStallAI(Stall c)
     {
         var config = BandOf(c);
-        c.price = c.basePrice * RandomRate(config);
+        c.price = AskingPrice(c.basePrice, config);
         var list = CanteenUtils.IsIngredient(c.itemId) ? stallListIngredient : stallListFood;
         c.stallIndex = list.Count;
         list.Add(c);
@@ -245,7 +245,7 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
             if (s.userInfo.id != CanteenUtils.MarketSellerId)
                 continue;
             s.count = config.maxCreateCount;
-            s.price = s.basePrice * RandomRate(config);
+            s.price = AskingPrice(s.basePrice, config);
         }
         refreshStallIngredient();
     }
@@ -388,6 +388,15 @@ public sealed partial class MarketManager : ComponentSingleton<MarketManager>
             return data.AIIngConfig[c.userInfo.id == CanteenUtils.MarketSellerId ? AIType.AIMarketIngredient : AIType.AIIngredient];
         return data.FoodConfigs[c.foodType];
     }
+
+    /// <summary>
+    /// A seller's price: the base price times a rate of the band, to the hundredth, which is all
+    /// the interface shows of a price, so what a stall shows is what its purchases are charged at.
+    /// The product is taken in decimals, as the tables write both factors, so a price that lies
+    /// exactly between two hundredths (2.65 at 2.5 times) rounds the same on every machine.
+    /// </summary>
+    private static float AskingPrice(float basePrice, BaseConfig config) =>
+        (float)Math.Round((decimal)basePrice * (decimal)RandomRate(config), 2, MidpointRounding.ToEven);
 
     /// <summary>A rate drawn uniformly from the band and rounded to one decimal (a tie to the even neighbour).</summary>
     private static float RandomRate(BaseConfig config) => CanteenUtils.GetRoundNum(CanteenUtils.MarketRandom.Range(config.minPriceRate, config.maxPriceRate), 1);

@@ -33,6 +33,10 @@ public sealed class RestaurantEffects : Component
     private readonly List<(RectTransform coin, Vector2 from, float age)> coins = new();
     private readonly List<RectTransform> spareCoins = new();
 
+    // The "+N" texts already written, for the language they were written in.
+    private readonly Dictionary<int, string> paidTexts = new();
+    private string paidLanguage = "";
+
     private sealed class BubbleView
     {
         public RectTransform root = null!;
@@ -64,7 +68,7 @@ public sealed class RestaurantEffects : Component
 
     private void ShowBubble(AICustomer customer, string picture, string? text)
     {
-        var b = bubbles.Find(x => x.customer == customer && x.visit == customer.visit) ?? bubbles.Find(x => x.left <= 0) ?? NewBubble();
+        var b = BubbleOf(customer) ?? Spare(bubbles) ?? NewBubble();
         b.customer = customer;
         b.visit = customer.visit;
         b.left = RestaurantSettings.Instance.bubbleSeconds;
@@ -77,6 +81,35 @@ public sealed class RestaurantEffects : Component
         b.root.Transform.LocalScale = new Vector3(0.3f);
         b.root.Transform.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack).SetLink(b.root.GameObject);
         Place(b);
+    }
+
+    private string PaidText(int amount)
+    {
+        if (paidLanguage != Localization.CurrentLanguage)
+        {
+            paidTexts.Clear();
+            paidLanguage = Localization.CurrentLanguage;
+        }
+        if (!paidTexts.TryGetValue(amount, out var text))
+            paidTexts[amount] = text = Localization.Get("Restaurant/Paid", ("COINS", amount));
+        return text;
+    }
+
+    // The bubble already over this customer on this visit.
+    private BubbleView? BubbleOf(AICustomer customer)
+    {
+        foreach (var b in bubbles)
+            if (b.customer == customer && b.visit == customer.visit)
+                return b;
+        return null;
+    }
+
+    private static BubbleView? Spare(List<BubbleView> views)
+    {
+        foreach (var b in views)
+            if (b.left <= 0)
+                return b;
+        return null;
     }
 
     private BubbleView NewBubble(bool label = false)
@@ -164,10 +197,10 @@ public sealed class RestaurantEffects : Component
             coin.AnchoredPosition = from;
             coins.Add((coin, from + new Vector2(i * 14 - 20, i * 6), -i * 0.08f));
         }
-        var label = labels.Find(x => x.left <= 0) ?? NewBubble(label: true);
+        var label = Spare(labels) ?? NewBubble(label: true);
         label.icon.Sprite = "coin";
         label.icon.RectTransform.AnchoredPosition = new Vector2(-34, 0);
-        label.text.Text = Localization.Get("Restaurant/Paid", ("COINS", amount));
+        label.text.Text = PaidText(amount);
         label.text.Color = Color.White;
         label.text.OutlineWidth = 3;
         label.text.OutlineColor = new Color(0.5f, 0.3f, 0.05f, 1);

@@ -33,6 +33,21 @@ public static class FurnitureName
     public static bool IsLeftChairOrTable(string name) =>
         name.EndsWith("_left", StringComparison.Ordinal) || IsChair(name) || IsTable(name);
 
+    /// <summary>Part <paramref name="index"/> of a name split at '_' (empty when it has fewer parts), read in place.</summary>
+    public static ReadOnlySpan<char> Part(string name, int index)
+    {
+        var rest = name.AsSpan();
+        for (var i = 0; i < index; i++)
+        {
+            var cut = rest.IndexOf('_');
+            if (cut < 0)
+                return default;
+            rest = rest[(cut + 1)..];
+        }
+        var end = rest.IndexOf('_');
+        return end < 0 ? rest : rest[..end];
+    }
+
     /// <summary>The level part of a name ("0001" or "0002"), or "" when it has none.</summary>
     public static string Level(string name)
     {

@@ -33,10 +33,11 @@ public sealed class FurnitureShop
     {
         if (FurnitureName.IsChair(tileName))
             return 0;
-        var kind = tileName.Split('_')[0];
+        // Read in place: the room's charm is summed at every arrival.
+        var kind = FurnitureName.Part(tileName, 0);
         foreach (var item in items)
-            if (item.kind == kind)
-                return item.decor * (FurnitureName.Level(tileName) == FurnitureName.TopLevel ? 2 : 1);
+            if (kind.SequenceEqual(item.kind))
+                return item.decor * (FurnitureName.Part(tileName, 1).SequenceEqual(FurnitureName.TopLevel) ? 2 : 1);
         return 0;
     }
 }

@@ -152,6 +152,12 @@ public sealed class GameData : DataBase
     /// <summary>Day of <see cref="buyLifePriceCount"/>.</summary>
     public DateTime buyLifePriceTime;
 
+    /// <summary>Rewarded videos the desktop's stand-in network has played to their end on <see cref="desktopVideoDay"/>.</summary>
+    public int desktopVideoTimes;
+
+    /// <summary>The day of <see cref="desktopVideoTimes"/>.</summary>
+    public DateTime desktopVideoDay;
+
     /// <summary>The latest time the game's clock has shown, so that setting the device clock back never turns the game's timers back.</summary>
     public DateTime clockSeen;
 
@@ -203,6 +209,7 @@ public sealed class GameData : DataBase
         slotVideoTimes = Math.Max(slotVideoTimes, 0);
         failCount = Math.Max(failCount, 0);
         buyLifePriceCount = Math.Max(buyLifePriceCount, 0);
+        desktopVideoTimes = Math.Max(desktopVideoTimes, 0);
         identityPi ??= "";
         foreach (var f in typeof(GameData).GetFields())
             if (f.FieldType == typeof(DateTime) && (DateTime)f.GetValue(this)! > LatestDate)

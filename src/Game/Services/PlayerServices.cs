@@ -3,7 +3,7 @@ using OrviFramework;
 
 namespace Fennick;
 
-/// <summary>Starts the services that live for the whole process: the clock, the platform bridge, analytics, the records, the life timer, sound and the slow update loop.</summary>
+/// <summary>Starts the services that live for the whole process: the clock, the platform bridge with the desktop's advert network, analytics, the records, the life timer, sound and the slow update loop.</summary>
 public static class PlayerServices
 {
     /// <summary>Creates the long-lived services in a fresh world and registers the templates of their popups.</summary>
@@ -11,7 +11,7 @@ public static class PlayerServices
     {
         TimeManager.Initialize();
         PlatformManager.Initialize();
-        _ = AdManager.Instance;
+        DesktopAdNetwork.Install();
         _ = TrackHelper.Instance;
         UserData.Load();
         _ = LifeTimer.Instance;

@@ -71,17 +71,18 @@ public sealed class UIMarketItem : Component
         var details = UiFactory.CreateObject(root.Transform, "Details", new Vector2(680, 246));
         row.details = details.GameObject;
         var t = details.Transform;
+        // The column of texts keeps to the card's cream face, clear of its rim and shadow below.
         row.plate = PopupViews.Picture(t, "Plate", "canteen_plate", new Vector2(196, 196), new Vector2(-220, 0));
         row.picture = CanteenViews.Item(t, "Picture", 0, 168, new Vector2(-220, 4));
-        row.nameText = CanteenViews.Text(t, "Name", "", 40, new Vector2(290, 56), new Vector2(35, 80));
-        row.sellerText = CanteenViews.Text(t, "Seller", "", 26, new Vector2(290, 36), new Vector2(35, 32), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
-        row.indexText = CanteenViews.Text(t, "Index", "", 26, new Vector2(140, 36), new Vector2(255, 80), TextAnchor.MiddleRight, CanteenViews.SoftInk);
-        row.countText = CanteenViews.Text(t, "Count", "", 30, new Vector2(290, 40), new Vector2(35, -10));
-        var coin = PopupViews.Picture(t, "Coin", "coin", new Vector2(48, 48), new Vector2(-85, -62));
+        row.nameText = CanteenViews.Text(t, "Name", "", 40, new Vector2(290, 56), new Vector2(35, 84));
+        row.sellerText = CanteenViews.Text(t, "Seller", "", 26, new Vector2(290, 36), new Vector2(35, 40), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
+        row.indexText = CanteenViews.Text(t, "Index", "", 26, new Vector2(140, 36), new Vector2(255, 84), TextAnchor.MiddleRight, CanteenViews.SoftInk);
+        row.countText = CanteenViews.Text(t, "Count", "", 30, new Vector2(290, 40), new Vector2(35, 0));
+        var coin = PopupViews.Picture(t, "Coin", "coin", new Vector2(48, 48), new Vector2(-85, -46));
         coin.PreserveAspect = true;
-        row.priceText = CanteenViews.Text(t, "Price", "", 42, new Vector2(140, 54), new Vector2(15, -62), TextAnchor.MiddleLeft, CanteenViews.PriceInk);
-        row.arrow = PopupViews.Picture(t, "Arrow", "canteen_arrow_up", new Vector2(44, 44), new Vector2(110, -62));
-        row.statusText = CanteenViews.Text(t, "Status", "", 24, new Vector2(290, 34), new Vector2(35, -104), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
+        row.priceText = CanteenViews.Text(t, "Price", "", 42, new Vector2(140, 54), new Vector2(15, -46), TextAnchor.MiddleLeft, CanteenViews.PriceInk);
+        row.arrow = PopupViews.Picture(t, "Arrow", "canteen_arrow_up", new Vector2(44, 44), new Vector2(110, -46));
+        row.statusText = CanteenViews.Text(t, "Status", "", 24, new Vector2(290, 34), new Vector2(35, -88), TextAnchor.MiddleLeft, CanteenViews.SoftInk);
         row.action = CanteenViews.Button(t, "Action", "button_green", new Vector2(170, 92), "", new Vector2(235, -40), 36);
         row.actionText = row.action.Transform.Find("Text")!.GameObject.GetComponent<Label>();
         row.action.OnClick.AddListener(() => row.Pressed(row));

@@ -7,7 +7,7 @@ namespace Fennick;
 public static class MetaPreview
 {
     /// <summary>The screens that can be opened.</summary>
-    public static readonly IReadOnlyList<string> Screens = ["shop", "slot", "slotplay", "wheel", "wheelspin", "chest", "chestopen", "daily", "vip", "tasks", "specialoffer", "freecoins", "reward", "confirm", "tips"];
+    public static readonly IReadOnlyList<string> Screens = ["shop", "slot", "slotplay", "wheel", "wheelspin", "chest", "chestopen", "daily", "vip", "tasks", "specialoffer", "freecoins", "advert", "reward", "confirm", "tips"];
 
     /// <summary>Opens a screen by its name; false for a name that is not one of these screens.</summary>
     public static bool Open(string screen)
@@ -51,6 +51,9 @@ public static class MetaPreview
                 return true;
             case "freecoins":
                 popups.ShowDialog<ShopPopup>();
+                return true;
+            case "advert":
+                popups.ShowDialog<ShopPopup>()?.Watch();
                 return true;
             case "reward":
                 RewardPopup.Show(RewardTypes.Coins, 300);

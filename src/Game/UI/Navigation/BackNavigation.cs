@@ -34,6 +34,11 @@ public sealed class BackNavigation : Component
     /// <summary>Goes back one screen; false when there was nothing to go back from.</summary>
     public static bool Back()
     {
+        if (StandInAdvert.Current is { } advert)
+        {
+            advert.OnBack();
+            return true;
+        }
         if (SceneFlow.IsChangingScene)
             return false;
         if (TopFrameworkPopup() is { } popup)
