@@ -4,6 +4,7 @@ using System.Net;
 using System.Text;
 using backend::Fennick.Server;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Jobs;
 using Engine;
 using Fennick;
 using Fennick.Desktop;
@@ -32,22 +33,35 @@ public class WireBench
 /// The back end on loopback over SQLite, "getplayerdata" as the game scrambles it, from 100
 /// concurrent clients: flat out (each client sends its next request when the answer comes; requests
 /// a second = 1 / the time per operation), and paced at 5 000 requests a second in all (each client
-/// every 20 ms). The latency percentiles of each kind are printed at the end.
+/// every 20 ms, released by one pacing thread at its due time). The latency percentiles of each
+/// kind are printed at the end; the paced latency runs from each request's due time, so a late
+/// client counts against the figure instead of hiding it. The sockets complete inline, as in the
+/// back end run on its own (for client and server alike: they share this process). The
+/// connections are opened and warmed before the measured runs. "--backend-load" runs the same load
+/// with the back end in its own process and prints what makes the tail.
 /// </summary>
 [MedianColumn]
-[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8)]
+[Config(typeof(Config))]
 public class BackendBench
 {
     private const int Clients = 100;
     private const int PerClient = 50;
-    private const int PacedRounds = 25;
-    private static readonly TimeSpan PacedGap = TimeSpan.FromMilliseconds(20);
+    private const double PacedRate = 5000;
+    private const double PacedSeconds = 0.5;
     private readonly List<double> latencies = new();
     private readonly List<double> pacedLatencies = new();
+    private readonly List<double> pacedFromSend = new();
     private GameServerHost host = null!;
     private HttpClient http = null!;
+    private Uri uri = null!;
     private byte[] body = [];
     private string dir = "";
+
+    private sealed class Config : BenchmarkDotNet.Configs.ManualConfig
+    {
+        public Config() => AddJob(Job.Default.WithLaunchCount(1).WithWarmupCount(2).WithIterationCount(8)
+            .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS", "1")));
+    }
 
     [GlobalSetup]
     public void Setup()
@@ -59,12 +73,16 @@ public class BackendBench
             Game = new GameOptions { EncryptKey = 173, DecryptKey = 59 },
             LogSink = _ => { },
         }).GetAwaiter().GetResult();
-        http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients, UseCookies = false });
+        uri = new Uri(host.BaseAddress, "/game");
+        http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients, UseCookies = false, PooledConnectionIdleTimeout = TimeSpan.FromMinutes(5) });
         var login = Post(Scrambled("""{"action":"login","playerid":0,"version":100,"channel":"default"}""")).GetAwaiter().GetResult();
         var id = login.Split("playerid\":")[1].TrimEnd('}');
         body = Scrambled(DefaultFieldsRequest(id));
         if (!Post(body).GetAwaiter().GetResult().Contains("\"ec\":0", StringComparison.Ordinal))
             throw new InvalidOperationException("getplayerdata does not answer");
+        // Every client's connection open, then a second of the paced load.
+        Task.WhenAll(Enumerable.Range(0, Clients).Select(_ => BackendLoad.SendAsync(http, uri, body))).GetAwaiter().GetResult();
+        BackendLoad.RunPacedAsync(http, uri, body, Clients, PacedRate, 1.0, timer: false).GetAwaiter().GetResult();
     }
 
     /// <summary>The game's "getplayerdata" request with its default eight fields.</summary>
@@ -82,7 +100,7 @@ public class BackendBench
     private async Task<string> Post(byte[] request)
     {
         using var content = new ByteArrayContent(request);
-        using var response = await http.PostAsync(new Uri(host.BaseAddress, "/game"), content);
+        using var response = await http.PostAsync(uri, content);
         var text = await response.Content.ReadAsStringAsync();
         var bytes = text.Trim('[', ']').Split(',').Select(n => (byte)int.Parse(n, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         RqWire.Unscramble(bytes, 59);
@@ -100,11 +118,7 @@ public class BackendBench
             for (var i = 0; i < PerClient; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                using var content = new ByteArrayContent(body);
-                using var response = await http.PostAsync(new Uri(host.BaseAddress, "/game"), content);
-                await response.Content.ReadAsByteArrayAsync();
-                if (response.StatusCode != HttpStatusCode.OK)
-                    throw new InvalidOperationException("status " + response.StatusCode);
+                await BackendLoad.SendAsync(http, uri, body);
                 mine[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
         }));
@@ -113,45 +127,31 @@ public class BackendBench
                 latencies.AddRange(a);
     }
 
-    /// <summary>100 clients each sending every 20 ms (5 000 requests a second in all), 25 rounds.</summary>
-    [Benchmark(OperationsPerInvoke = Clients * PacedRounds)]
+    /// <summary>100 clients each sending every 20 ms (5 000 requests a second in all), for half a second.</summary>
+    [Benchmark(OperationsPerInvoke = (int)(PacedRate * PacedSeconds))]
     public async Task GetPlayerData5000PerSecond()
     {
-        var all = new double[Clients][];
-        var begin = Stopwatch.GetTimestamp();
-        await Task.WhenAll(Enumerable.Range(0, Clients).Select(async c =>
-        {
-            var mine = all[c] = new double[PacedRounds];
-            var offset = PacedGap * c / Clients;
-            for (var i = 0; i < PacedRounds; i++)
-            {
-                var due = offset + PacedGap * i - Stopwatch.GetElapsedTime(begin);
-                if (due > TimeSpan.Zero)
-                    await Task.Delay(due);
-                var start = Stopwatch.GetTimestamp();
-                using var content = new ByteArrayContent(body);
-                using var response = await http.PostAsync(new Uri(host.BaseAddress, "/game"), content);
-                await response.Content.ReadAsByteArrayAsync();
-                mine[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-        }));
+        var (fromSend, fromDue, _) = await BackendLoad.RunPacedAsync(http, uri, body, Clients, PacedRate, PacedSeconds, timer: false);
         lock (pacedLatencies)
-            foreach (var a in all)
-                pacedLatencies.AddRange(a);
+        {
+            pacedLatencies.AddRange(fromDue);
+            pacedFromSend.AddRange(fromSend);
+        }
     }
 
     private static void Report(string what, List<double> list)
     {
-        var sorted = list.Order().ToArray();
-        if (sorted.Length > 0)
-            Console.WriteLine($"// {what}: latency over {sorted.Length} requests: p50 {sorted[sorted.Length / 2]:F2} ms, p99 {sorted[(int)(sorted.Length * 0.99)]:F2} ms, max {sorted[^1]:F2} ms");
+        if (list.Count > 0)
+            Console.WriteLine($"// {what}: latency over {list.Count} requests: {BackendLoad.Percentiles(list.ToArray())}");
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
+        Console.WriteLine($"// load {BackendLoad.Load()}");
         Report("flat out", latencies);
-        Report("paced at 5 000/s", pacedLatencies);
+        Report("paced at 5 000/s, from the due time", pacedLatencies);
+        Report("paced at 5 000/s, from the send", pacedFromSend);
         http.Dispose();
         host.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Directory.Delete(dir, true);

@@ -84,6 +84,10 @@ public sealed class GameServerHost : IAsyncDisposable
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        // The connection's reads, the request and its answer run on the thread that completed the
+        // socket's read, not handed through Kestrel's queues (each hand-over can wait for a core).
+        // Work that may block is moved off it below and in the game endpoint.
+        builder.WebHost.UseSockets(s => s.UnsafePreferInlineScheduling = true);
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;
@@ -106,6 +110,13 @@ public sealed class GameServerHost : IAsyncDisposable
         var ledger = new WithdrawalLedger(db, settings, clock, options.Game);
         var actions = new GameActions(new PlayerAccounts(db, clock), new PlayerDataStore(db, options.Game, ledger), ledger, new CustomData(settings));
         var game = new GameEndpoint(options.Game, actions, app.Logger);
+        // Everything but the game endpoint (which decides for itself) runs on the thread pool.
+        app.Use(async (context, next) =>
+        {
+            if (!context.Request.Path.Equals(options.Game.Path, StringComparison.Ordinal))
+                await Task.Yield();
+            await next(context).ConfigureAwait(false);
+        });
         app.MapPost(options.Game.Path, game.HandleAsync);
         if (options.StandIn.Enabled)
         {

@@ -5,6 +5,8 @@ namespace Fennick.Server;
 /// <summary>Runs the back end on its own: settings from server.json beside the program, then FENNICK_ variables, then the command line.</summary>
 public static class Program
 {
+    private const string InlineCompletionsVariable = "DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS";
+
     /// <summary>Starts the back end and serves until Ctrl+C; exit code 1 when it cannot start.</summary>
     public static async Task<int> Main(string[] args)
     {
@@ -24,6 +26,9 @@ public static class Program
             Console.Error.WriteLine($"Fennick.Server: bad settings: {e.Message}");
             return 1;
         }
+        // The sockets read this once, when the first one opens; an operator's own value stands.
+        if (options.InlineSocketCompletions && Environment.GetEnvironmentVariable(InlineCompletionsVariable) == null)
+            Environment.SetEnvironmentVariable(InlineCompletionsVariable, "1");
         GameServerHost host;
         try
         {

@@ -29,6 +29,15 @@ public sealed class ServerOptions
     /// false when it runs inside another program, which keeps those signals for itself.
     /// </summary>
     public bool HandlesProcessSignals { get; set; } = true;
+
+    /// <summary>
+    /// True (the default) to let the back end run on its own answer a request on the thread that saw
+    /// its bytes arrive, without waking another thread for it: on a busy machine each such wake-up can
+    /// wait milliseconds for a core. Requests that may wait for the database's write lock still move
+    /// to the thread pool. Read once at the start of the process; a host that runs the back end inside
+    /// itself keeps its own setting.
+    /// </summary>
+    public bool InlineSocketCompletions { get; set; } = true;
 }
 
 /// <summary>The database: PostgreSQL when a connection string is given, else one SQLite file.</summary>

@@ -45,6 +45,7 @@ internal static class AdminEndpoints
             {
                 return Results.BadRequest(new { error = "the body is not a JSON value" });
             }
+            await Task.Yield(); // the body may have arrived on the socket's thread: the write below may wait for the lock
             using (value)
                 await settings.SetAsync(name, channel ?? "", value.RootElement, ct).ConfigureAwait(false);
             return Results.NoContent();

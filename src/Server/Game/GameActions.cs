@@ -10,6 +10,9 @@ internal sealed class GameActions
 {
     private readonly Dictionary<string, GameAction> table;
 
+    /// <summary>The actions that only read: they never wait for the write lock.</summary>
+    private static readonly HashSet<string> Reads = new(StringComparer.Ordinal) { "getplayerdata", "getWithdrawConfig", "withdrawrecord", "getLate", "getAdId" };
+
     public GameActions(PlayerAccounts accounts, PlayerDataStore data, WithdrawalLedger ledger, CustomData custom)
     {
         table = new Dictionary<string, GameAction>(StringComparer.Ordinal)
@@ -28,6 +31,9 @@ internal sealed class GameActions
 
     /// <summary>The names of the actions answered.</summary>
     public IEnumerable<string> Names => table.Keys;
+
+    /// <summary>True when the action only reads, so it may run on the thread that received the request.</summary>
+    public static bool OnlyReads(string name) => Reads.Contains(name);
 
     /// <summary>The action of that name, if it is in the table.</summary>
     public bool TryGet(string name, out GameAction action) => table.TryGetValue(name, out action!);

@@ -100,9 +100,11 @@ internal sealed class GameEndpoint(GameOptions options, GameActions actions, ILo
                 WriteRefusal(answer, GameErrorCode.UnknownAction, "unknown action");
                 return;
             }
-            // 5. Run it.
+            // 5. Run it; one that may wait for the write lock leaves the socket's thread first.
             try
             {
+                if (!GameActions.OnlyReads(request.Action))
+                    await Task.Yield();
                 await using var writer = new Utf8JsonWriter(answer);
                 writer.WriteStartObject();
                 writer.WriteNumber("ec", 0);

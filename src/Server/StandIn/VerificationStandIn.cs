@@ -212,6 +212,7 @@ internal sealed class VerificationStandIn(StandInOptions options, Database db, S
             return (Same(sign, expected) ? IdentityErrorCode.OK : IdentityErrorCode.SYS_REQ_PARTNER_AUTH_ERROR, null);
         }
         var body = await ReadAsync(ctx.Request.Body, ctx.RequestAborted).ConfigureAwait(false);
+        await Task.Yield(); // the body may have arrived on the socket's thread: the checks below write
         if (body == null)
             return (IdentityErrorCode.SYS_REQ_PARAM_CHECK_ERROR, null);
         string text;
