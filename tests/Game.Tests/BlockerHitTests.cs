@@ -172,4 +172,25 @@ public class BlockerHitTests
         Assert.Null(b.OverlayAt(1, 1));
         Assert.False(b.Lm.Matching);
     }
+
+    [Fact]
+    public void Glass_blown_off_a_duck_leaves_its_cell_before_it_goes_back_to_the_pool()
+    {
+        // A blast over an item it cannot destroy takes only the overlay; the overlay must leave the
+        // board's overlay cells too, or the pooled glass, thrown or laid again elsewhere, is still
+        // "over" the duck's cell and takes that cell's hits from afar.
+        using var b = new BlockerBoard().Start(["1212", "2t21", "1212"]);
+        var glass = b.OverlayAt(1, 1)!;
+        var bomb = b.Field.CreateItem("Bomb", 2 + 4, new Engine.Vector2Int(2, 1))!;
+        b.Field.CheckMatches(2);
+        b.Tap(2, 1);
+        Assert.Null(b.OverlayAt(1, 1));
+        Assert.False(glass.GameObject.ActiveInHierarchy);
+        var again = b.Field.CreateOverlapItem("GlassSquare", new Engine.Vector2Int(3, 2))!;
+        Assert.Same(again, b.OverlayAt(3, 2));
+        for (var i = 0; i < b.Field.overlapItems.Length; i++)
+            if (b.Field.overlapItems[i] is { } ov && ov.GameObject.ActiveInHierarchy)
+                Assert.Equal(i, ov.index);
+        _ = bomb;
+    }
 }

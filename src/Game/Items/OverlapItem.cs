@@ -73,6 +73,23 @@ public class OverlapItem : Item
     }
 
     /// <summary>
+    /// A blast that takes only the overlay (over the blasting item itself, or over an item it
+    /// cannot destroy) finishes it here: the overlay breaks as from a hit, leaving its cell before
+    /// it goes back to the pool, so no cell keeps hold of a pooled overlay.
+    /// </summary>
+    public override void DestroyItemFinish(float delay = 0, bool noEffect = false, string effectName = "")
+    {
+        if (destroyed)
+            return;
+        if (!NoLayersLeft)
+        {
+            base.DestroyItemFinish(delay, noEffect, effectName);
+            return;
+        }
+        DestroyObstacle(this);
+    }
+
+    /// <summary>
     /// The overlay breaks: it counts for the goals, leaves its cell, lets the item under it be tapped
     /// again (an item waiting to be collected at the bottom is collected now) and goes back to the pool.
     /// </summary>
