@@ -12,17 +12,8 @@ public sealed class BoosterWindowTests(WindowDisplayFixture fixture) : IClassFix
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    private (WindowPng png, JsonElement facts) Shoot(int frames, params string[] extra)
-    {
-        var png = Path.Combine(dir, "shot.png");
-        var json = Path.Combine(dir, "shot.json");
-        var args = new List<string> { "--frames", frames.ToString(), "--screenshot", png, "--facts", json, "--seed", "1", "--save-dir", Path.Combine(dir, "save") };
-        args.AddRange(extra);
-        var r = WindowProcess.Run(fixture.Display.Name, null, args.ToArray());
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
-        Assert.DoesNotContain("[error]", r.Output + r.Error);
-        return (WindowPng.Read(png), JsonDocument.Parse(File.ReadAllText(json)).RootElement);
-    }
+    private (WindowPng png, JsonElement facts) Shoot(int frames, params string[] extra) =>
+        WindowProcess.Shoot(fixture.Display.Name, dir, frames, extra);
 
     private static IEnumerable<(string name, float x, float y, float w, float h)> Items(JsonElement facts, string key) =>
         facts.GetProperty(key).EnumerateArray().Select(e => (e.GetProperty(key == "labels" ? "text" : "name").GetString()!,

@@ -14,17 +14,8 @@ public sealed class LoopWindowTests(WindowDisplayFixture fixture) : IClassFixtur
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    private (WindowPng png, JsonElement facts) Shoot(int frames, params string[] extra)
-    {
-        var png = Path.Combine(dir, "shot.png");
-        var json = Path.Combine(dir, "shot.json");
-        var args = new List<string> { "--frames", frames.ToString(), "--screenshot", png, "--facts", json, "--seed", "1", "--save-dir", Path.Combine(dir, "save") };
-        args.AddRange(extra);
-        var r = WindowProcess.Run(fixture.Display.Name, null, args.ToArray());
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
-        Assert.DoesNotContain("[error]", r.Output + r.Error);
-        return (WindowPng.Read(png), JsonDocument.Parse(File.ReadAllText(json)).RootElement);
-    }
+    private (WindowPng png, JsonElement facts) Shoot(int frames, params string[] extra) =>
+        WindowProcess.Shoot(fixture.Display.Name, dir, frames, extra);
 
     internal static JsonElement Label(JsonElement facts, string text) =>
         facts.GetProperty("labels").EnumerateArray().Last(l => l.GetProperty("text").GetString() == text);

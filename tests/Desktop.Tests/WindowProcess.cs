@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace Fennick.Desktop.Tests;
 
@@ -15,6 +16,23 @@ public static class WindowProcess
 
     /// <summary>Runs <c>dotnet Fennick.dll args</c> with environment variables of the test's choosing (the system's language, say).</summary>
     public static Result RunWithEnvironment(string? display, IReadOnlyDictionary<string, string> environment, params string[] args) => Start(display, environment, null, args);
+
+    /// <summary>
+    /// Runs the game for so many fixed-step frames with seed 1 and its save folder under
+    /// <paramref name="dir"/>, asserts a clean run (exit 0, no error logged), and reads back the last
+    /// frame's screenshot and drawing facts.
+    /// </summary>
+    public static (WindowPng png, JsonElement facts) Shoot(string display, string dir, int frames, params string[] extra)
+    {
+        var png = Path.Combine(dir, "shot.png");
+        var json = Path.Combine(dir, "shot.json");
+        var args = new List<string> { "--frames", frames.ToString(), "--screenshot", png, "--facts", json, "--seed", "1", "--save-dir", Path.Combine(dir, "save") };
+        args.AddRange(extra);
+        var r = Run(display, null, args.ToArray());
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.DoesNotContain("[error]", r.Output + r.Error);
+        return (WindowPng.Read(png), JsonDocument.Parse(File.ReadAllText(json)).RootElement);
+    }
 
     private static Result Start(string? display, IReadOnlyDictionary<string, string>? environment, string? executable, string[] args)
     {
