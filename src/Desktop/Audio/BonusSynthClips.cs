@@ -6,7 +6,7 @@ public static class BonusSynthClips
     private const int Rate = SynthTrack.DefaultSampleRate;
 
     /// <summary>Two rockets cross: two whooshes pulling apart over a punchy thump.</summary>
-    public static SynthTrack RocketRocket() => Clip(0.9f, t =>
+    public static SynthTrack RocketRocket() => SynthTrack.Clip(0.9f, t =>
     {
         Thump(t, 0, 150, 0.6f);
         Whoosh(t, 0.02f, 0.55f, 400, 6000, 0.45f, 201);
@@ -15,7 +15,7 @@ public static class BonusSynthClips
     });
 
     /// <summary>A rocket and a bomb: a boom that tears off into a broad, rumbling whoosh.</summary>
-    public static SynthTrack RocketBomb() => Clip(1.3f, t =>
+    public static SynthTrack RocketBomb() => SynthTrack.Clip(1.3f, t =>
     {
         Thump(t, 0, 120, 0.9f);
         t.Play(new SynthTone { Wave = SynthWave.Noise, Frequency = Rate, Hold = 0.35f, Envelope = new(0.002f, 0.3f, 0.25f, 0.4f), Volume = 0.5f, LowPass = 1000, Seed = 211 }, 0);
@@ -24,7 +24,7 @@ public static class BonusSynthClips
     });
 
     /// <summary>Two bombs: a swelling hum, then a deep double boom with a long crackle.</summary>
-    public static SynthTrack BombBomb() => Clip(1.8f, t =>
+    public static SynthTrack BombBomb() => SynthTrack.Clip(1.8f, t =>
     {
         t.Play(new SynthTone { Wave = SynthWave.Triangle, Frequency = 90, EndFrequency = 240, Hold = 0.25f, Envelope = new(0.05f, 0.05f, 0.8f, 0.02f), Volume = 0.3f, Tremolo = 0.5f, VibratoRate = 18 }, 0);
         Thump(t, 0.3f, 140, 1f);
@@ -35,7 +35,7 @@ public static class BonusSynthClips
     });
 
     /// <summary>A pinwheel with a rocket or a bomb: a fluttering whirr under crackling electricity.</summary>
-    public static SynthTrack PinwheelPair() => Clip(1.2f, t =>
+    public static SynthTrack PinwheelPair() => SynthTrack.Clip(1.2f, t =>
     {
         t.Play(new SynthTone { Wave = SynthWave.Square, Duty = 0.3f, Frequency = 260, EndFrequency = 1040, Hold = 0.8f, Envelope = new(0.02f, 0.2f, 0.7f, 0.2f), Volume = 0.22f, LowPass = 2600, Tremolo = 0.7f, VibratoRate = 30 }, 0);
         for (var i = 0; i < 4; i++)
@@ -44,7 +44,7 @@ public static class BonusSynthClips
     });
 
     /// <summary>Two pinwheels: a whirr climbing fast, then a booming blast that rolls outwards.</summary>
-    public static SynthTrack PinwheelPinwheel() => Clip(2.2f, t =>
+    public static SynthTrack PinwheelPinwheel() => SynthTrack.Clip(2.2f, t =>
     {
         t.Play(new SynthTone { Wave = SynthWave.Square, Duty = 0.35f, Frequency = 200, EndFrequency = 1400, Hold = 0.55f, Envelope = new(0.02f, 0.05f, 0.8f, 0.05f), Volume = 0.22f, LowPass = 2600, Tremolo = 0.8f, VibratoRate = 34 }, 0);
         Thump(t, 0.6f, 120, 1f);
@@ -54,14 +54,6 @@ public static class BonusSynthClips
         t.Echo(0.13f, 0.3f, 0.25f);
     });
 
-    private static SynthTrack Clip(float seconds, Action<SynthTrack> draw)
-    {
-        var t = new SynthTrack(seconds);
-        draw(t);
-        t.Normalize(0.8f);
-        t.FadeEdges(0.002f, MathF.Min(0.03f, seconds * 0.2f));
-        return t;
-    }
 
     private static void Thump(SynthTrack t, float at, float from, float volume)
     {

@@ -17,7 +17,7 @@ public static class BoosterSynthClips
     };
 
     /// <summary>A booster is picked: two bright rising notes.</summary>
-    public static SynthTrack Select() => Clip(0.3f, t =>
+    public static SynthTrack Select() => SynthTrack.Clip(0.3f, t =>
     {
         t.Play(new SynthTone { Wave = SynthWave.Triangle, Frequency = SynthNotes.Hz(79), Hold = 0.05f, Envelope = new(0.003f, 0.05f, 0.4f, 0.05f), Volume = 0.45f }, 0);
         t.Play(new SynthTone { Wave = SynthWave.Triangle, Frequency = SynthNotes.Hz(86), Hold = 0.08f, Envelope = new(0.003f, 0.06f, 0.4f, 0.08f), Volume = 0.45f }, 0.07f);
@@ -25,11 +25,11 @@ public static class BoosterSynthClips
     });
 
     /// <summary>The glove swings in: a short rushing breath of air.</summary>
-    public static SynthTrack Whoosh() => Clip(0.45f, t =>
+    public static SynthTrack Whoosh() => SynthTrack.Clip(0.45f, t =>
         t.Play(new SynthTone { Wave = SynthWave.Noise, Frequency = Rate, Hold = 0.25f, Envelope = new(0.15f, 0.1f, 0.4f, 0.1f), Volume = 0.35f, LowPass = 1800, HighPass = 300, Seed = 201 }, 0));
 
     /// <summary>The glove lands: a deep thwack with a slap on top.</summary>
-    public static SynthTrack Punch() => Clip(0.4f, t =>
+    public static SynthTrack Punch() => SynthTrack.Clip(0.4f, t =>
     {
         t.Play(new SynthTone { Wave = SynthWave.Sine, Frequency = 180, EndFrequency = 55, Hold = 0.08f, Envelope = new(0.001f, 0.12f, 0.2f, 0.1f), Volume = 0.9f }, 0);
         t.Play(new SynthTone { Wave = SynthWave.Noise, Frequency = Rate, Hold = 0.02f, Envelope = new(0.001f, 0.05f, 0, 0.03f), Volume = 0.55f, LowPass = 3500, HighPass = 600, Seed = 202 }, 0);
@@ -37,7 +37,7 @@ public static class BoosterSynthClips
     });
 
     /// <summary>The weight rolls along a row: a low rumble with a steady clatter.</summary>
-    public static SynthTrack Roll() => Clip(1.2f, t =>
+    public static SynthTrack Roll() => SynthTrack.Clip(1.2f, t =>
     {
         t.Play(new SynthTone { Wave = SynthWave.Noise, Frequency = Rate, Hold = 0.9f, Envelope = new(0.05f, 0.1f, 0.7f, 0.2f), Volume = 0.5f, LowPass = 420, Seed = 203 }, 0);
         t.Play(new SynthTone { Wave = SynthWave.Sine, Frequency = 70, EndFrequency = 60, Hold = 0.9f, Envelope = new(0.05f, 0.1f, 0.8f, 0.2f), Volume = 0.45f, Tremolo = 0.5f, VibratoRate = 12 }, 0);
@@ -46,7 +46,7 @@ public static class BoosterSynthClips
     });
 
     /// <summary>The hammer drops down a column: a falling whistle and a heavy thud.</summary>
-    public static SynthTrack Drop() => Clip(1.1f, t =>
+    public static SynthTrack Drop() => SynthTrack.Clip(1.1f, t =>
     {
         t.Play(new SynthTone { Wave = SynthWave.Sine, Frequency = 1400, EndFrequency = 500, Hold = 0.6f, Envelope = new(0.02f, 0.1f, 0.5f, 0.1f), Volume = 0.22f }, 0);
         t.Play(new SynthTone { Wave = SynthWave.Noise, Frequency = Rate, Hold = 0.6f, Envelope = new(0.05f, 0.1f, 0.5f, 0.1f), Volume = 0.2f, HighPass = 2000, Seed = 204 }, 0);
@@ -55,7 +55,7 @@ public static class BoosterSynthClips
     });
 
     /// <summary>The dice are thrown: a wooden rattle and a magic shimmer.</summary>
-    public static SynthTrack DiceRattle() => Clip(0.9f, t =>
+    public static SynthTrack DiceRattle() => SynthTrack.Clip(0.9f, t =>
     {
         var rng = new Random(26);
         for (var i = 0; i < 9; i++)
@@ -67,13 +67,4 @@ public static class BoosterSynthClips
         foreach (var (note, at) in new[] { (84, 0.4f), (88, 0.48f), (91, 0.56f), (96, 0.64f) })
             t.Play(new SynthTone { Wave = SynthWave.Sine, Frequency = SynthNotes.Hz(note), Hold = 0.04f, Envelope = SynthEnvelope.Pluck(0.2f), Volume = 0.2f }, at);
     });
-
-    private static SynthTrack Clip(float seconds, Action<SynthTrack> draw)
-    {
-        var t = new SynthTrack(seconds);
-        draw(t);
-        t.Normalize(0.8f);
-        t.FadeEdges(0.002f, MathF.Min(0.03f, seconds * 0.2f));
-        return t;
-    }
 }

@@ -25,12 +25,6 @@ public static class RewardSynthClips
         t.Echo(0.11f, 0.3f, 0.25f);
     });
 
-    private static SynthTrack Clip(float seconds, Action<SynthTrack> draw)
-    {
-        var t = new SynthTrack(seconds);
-        draw(t);
-        t.Normalize(0.8f);
-        t.FadeEdges(0.001f, MathF.Min(0.03f, seconds * 0.2f));
-        return t;
-    }
+    // The reward sounds keep their shorter fade-in of 1 ms.
+    private static SynthTrack Clip(float seconds, Action<SynthTrack> draw) => SynthTrack.Clip(seconds, draw, fadeIn: 0.001f);
 }

@@ -10,6 +10,16 @@ public sealed class SynthTrack
     /// <summary>The sample rate of every clip, in hertz.</summary>
     public const int DefaultSampleRate = 44100;
 
+    /// <summary>A finished sound effect: a track of the length, drawn, brought to a common peak and faded in and out at its edges.</summary>
+    public static SynthTrack Clip(float seconds, Action<SynthTrack> draw, float fadeIn = 0.002f)
+    {
+        var t = new SynthTrack(seconds);
+        draw(t);
+        t.Normalize(0.8f);
+        t.FadeEdges(fadeIn, MathF.Min(0.03f, seconds * 0.2f));
+        return t;
+    }
+
     private readonly float[] _samples;
 
     /// <summary>Makes a silent track of <paramref name="seconds"/> seconds.</summary>
