@@ -9,10 +9,10 @@ public sealed class LaunchOptions
     public const int DefaultHeadlessFrames = 100_000;
 
     /// <summary>The text printed for <c>--help</c> and after a bad option.</summary>
-    public const string Usage =
+    public static readonly string Usage =
         "usage: Fennick [--headless] [--frames N] [--seed S] [--level N] [--level-file FILE.json] [--autoplay] [--dev] [--dev-panel]\n" +
         "               [--screenshot FILE.png] [--facts FILE.json] [--lang zh|en] [--save-dir DIR] [--window WxH] [--bench]\n" +
-        "               [--show playmenu|settings|quit|lifeshop|refusal|win|lose|offer|pause|shop|slot|slotplay|wheel|wheelspin|chest|chestopen|daily|vip|tasks|specialoffer|freecoins|reward|confirm|tips]\n" +
+        $"               [--show {string.Join('|', ScreenPreview.Screens)}]\n" +
         "               [--scene NAME] [--map-markers N] [--verbose] [--server URL] [--skip-identity] [--redraw-all] [--present-whole] [--paint-direct] [--resize-to WxH]";
 
     /// <summary>Run without a window, with the fixed-step driver.</summary>
